@@ -1,0 +1,29 @@
+namespace Skelvo.Platform.Diagnostics;
+
+/// <summary>
+/// The engine's log: plain one-line text, no levels, no timestamps. Lines are kept (up to a
+/// bound, so a long session cannot grow without end) for tests and tools, and handed to a sink
+/// such as the console.
+/// </summary>
+public sealed class Log
+{
+    private const int KeptLines = 4096;
+    private readonly Queue<string> _lines = new();
+
+    /// <summary>Called with every line as it is written; the desktop prints them.</summary>
+    public Action<string>? Sink { get; set; }
+
+    public IReadOnlyCollection<string> Lines => _lines;
+
+    public void Write(string line)
+    {
+        if (_lines.Count == KeptLines)
+        {
+            _lines.Dequeue();
+        }
+        _lines.Enqueue(line);
+        Sink?.Invoke(line);
+    }
+
+    public void Clear() => _lines.Clear();
+}

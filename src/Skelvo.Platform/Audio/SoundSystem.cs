@@ -1,0 +1,49 @@
+using System.Numerics;
+
+namespace Skelvo.Platform.Audio;
+
+/// <summary>
+/// One-shot sounds at the master volume. The engine only records what is asked; the desktop
+/// plays the queue after each frame, and tests read the history.
+/// </summary>
+public sealed class SoundSystem
+{
+    private const int KeptHistory = 4096;
+    private readonly List<SoundRequest> _pending = new();
+    private readonly Queue<SoundRequest> _history = new();
+    private float _masterVolume = 1f;
+    private Func<long> _frame = () => 0;
+
+    /// <summary>Volume of all game sound, 0 to 1.</summary>
+    public float MasterVolume
+    {
+        get => _masterVolume;
+        set => _masterVolume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>Everything played so far (most recent few thousand).</summary>
+    public IReadOnlyCollection<SoundRequest> History => _history;
+
+    public void PlayClipAtPoint(AudioClip clip, Vector3 position)
+    {
+        var request = new SoundRequest(clip, position, _masterVolume, _frame());
+        _pending.Add(request);
+        if (_history.Count == KeptHistory)
+        {
+            _history.Dequeue();
+        }
+        _history.Enqueue(request);
+    }
+
+    /// <summary>Hands the sounds asked for since the last call to a player.</summary>
+    public void Drain(Action<SoundRequest> play)
+    {
+        foreach (SoundRequest r in _pending)
+        {
+            play(r);
+        }
+        _pending.Clear();
+    }
+
+    internal void BindFrameCounter(Func<long> frame) => _frame = frame;
+}

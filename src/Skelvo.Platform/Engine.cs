@@ -1,0 +1,211 @@
+using System.Numerics;
+using Skelvo.Platform.App;
+using Skelvo.Platform.Audio;
+using Skelvo.Platform.Diagnostics;
+using Skelvo.Platform.Gui;
+using Skelvo.Platform.Input;
+using Skelvo.Platform.Physics;
+using Skelvo.Platform.Randomness;
+using Skelvo.Platform.Scenes;
+using Skelvo.Platform.Screen;
+using Skelvo.Platform.Timing;
+using Skelvo.Platform.Tweening;
+
+namespace Skelvo.Platform;
+
+/// <summary>
+/// The engine the game runs in: scenes and objects, the frame loop and every facility the game
+/// asks of "the engine and the phone". One frame, in this order: input snapshot; start steps of
+/// components that joined; the physics steps due on the game clock (fixed-step callbacks, then
+/// trigger contacts that began); per-frame steps in creation order; timed routines whose waits
+/// ended; tweens and animations; the GUI pass; destroys that are due; a requested scene load.
+/// </summary>
+public sealed partial class Engine
+{
+    /// <summary>A long stall may not make the physics run more steps than this to catch up.</summary>
+    private const int MaxFixedStepsPerFrame = 20;
+
+    private string? _requestedScene;
+
+    public Engine(EngineOptions options)
+    {
+        Options = options;
+        Log = new Log();
+        Time = new GameTime();
+        Feed = new InputFeed();
+        Input = new InputState { Platform = options.Platform };
+        Gui = new ImmediateGui();
+        Audio = new SoundSystem();
+        Audio.BindFrameCounter(() => Time.FrameCount);
+        Random = new GameRandom(options.Seed);
+        World = new World(this);
+        Routines = new RoutineScheduler(Time);
+        Tweens = new Tweener(Time);
+        Physics = new PhysicsWorld();
+        Scenes = new SceneCatalog();
+        Screen = new ScreenInfo();
+        Quality = new QualitySettings();
+        Directory.CreateDirectory(options.DataFolder);
+        InitServices(options);
+        Application = new ApplicationControl(Log, OpenUrl);
+    }
+
+    public EngineOptions Options { get; }
+    public Log Log { get; }
+    public GameTime Time { get; }
+
+    /// <summary>Where the desktop or a test reports input between frames.</summary>
+    public InputFeed Feed { get; }
+
+    /// <summary>This frame's input.</summary>
+    public InputState Input { get; }
+
+    public ImmediateGui Gui { get; }
+    public SoundSystem Audio { get; }
+    public GameRandom Random { get; }
+    public World World { get; }
+    public RoutineScheduler Routines { get; }
+    public Tweener Tweens { get; }
+    public PhysicsWorld Physics { get; }
+    public SceneCatalog Scenes { get; }
+    public ScreenInfo Screen { get; }
+    public QualitySettings Quality { get; }
+    public ApplicationControl Application { get; }
+
+    public Scene? ActiveScene { get; private set; }
+
+    public GameObject? MainCamera => World.MainCamera;
+    public GameObject? Find(string name) => World.Find(name);
+    public GameObject? FindWithTag(string tag) => World.FindWithTag(tag);
+    public GameObject CreateObject(string name, GameObject? parent = null) => World.Create(name, parent);
+    public GameObject Instantiate(GameObject original) => World.Instantiate(original);
+    public GameObject Instantiate(GameObject original, Vector3 position, Quaternion rotation) => World.Instantiate(original, position, rotation);
+    public void Destroy(GameObject? obj, float delay = 0f) => World.Destroy(obj, delay);
+    public void KeepAcrossScenes(GameObject obj) => World.KeepAcrossScenes(obj);
+
+    /// <summary>Asks for a scene; it loads at the end of the current frame.</summary>
+    public void LoadScene(string name)
+    {
+        Scenes.Get(name);
+        _requestedScene = name;
+    }
+
+    /// <summary>Loads a scene at once, outside any frame: how a program or a test begins.</summary>
+    public void LoadSceneNow(string name) => SwitchScene(name);
+
+    /// <summary>Runs one frame that lasted <paramref name="frameTime"/> seconds.</summary>
+    public void Frame(float frameTime)
+    {
+        Time.BeginFrame(frameTime);
+        Input.TakeSnapshot(Feed);
+        PollServices();
+        if (HoldsGame())
+        {
+            return;
+        }
+        World.RunPendingStarts();
+        RunFixedSteps();
+        RunUpdates();
+        Routines.Resume();
+        Tweens.Update();
+        AdvanceAnimations();
+        RunGuiPass();
+        World.ApplyDestroys(Time.Time);
+        if (_requestedScene is string next)
+        {
+            _requestedScene = null;
+            SwitchScene(next);
+        }
+    }
+
+    internal void OnObjectsRemoved()
+    {
+        Routines.RemoveFinished();
+        Tweens.RemoveFinished();
+    }
+
+    private void RunFixedSteps()
+    {
+        int steps = 0;
+        while (Time.FixedTime + Time.FixedDeltaTime <= Time.Time + 1e-9)
+        {
+            if (++steps > MaxFixedStepsPerFrame)
+            {
+                // Drop the backlog rather than spiral: the game simply loses that time.
+                Time.FixedTime = Time.Time;
+                break;
+            }
+            Time.FixedTime += Time.FixedDeltaTime;
+            Time.InFixedStep = true;
+            try
+            {
+                List<Component> components = World.Components;
+                int count = components.Count;
+                for (int i = 0; i < count; i++)
+                {
+                    Component c = components[i];
+                    if (c.Started && c.GameObject.IsAlive)
+                    {
+                        c.FixedUpdate();
+                    }
+                }
+                Physics.Step(World);
+            }
+            finally
+            {
+                Time.InFixedStep = false;
+            }
+        }
+    }
+
+    private void RunUpdates()
+    {
+        List<Component> components = World.Components;
+        int count = components.Count;
+        for (int i = 0; i < count; i++)
+        {
+            Component c = components[i];
+            if (c.Started && c.GameObject.IsAlive)
+            {
+                c.Update();
+            }
+        }
+    }
+
+    private void AdvanceAnimations()
+    {
+        float dt = Time.FrameDelta;
+        foreach (GameObject o in World.Objects)
+        {
+            o.Animation?.Advance(dt);
+        }
+    }
+
+    private void RunGuiPass()
+    {
+        Gui.BeginPass(Input);
+        List<Component> components = World.Components;
+        int count = components.Count;
+        for (int i = 0; i < count; i++)
+        {
+            Component c = components[i];
+            if (c.Started && c.GameObject.IsAlive)
+            {
+                Gui.BeginComponent();
+                c.OnGUI();
+            }
+        }
+        Gui.EndPass();
+    }
+
+    private void SwitchScene(string name)
+    {
+        Action<SceneBuilder> build = Scenes.Get(name);
+        World.ClearScene();
+        Physics.Clear();
+        var scene = new Scene(name);
+        ActiveScene = scene;
+        build(new SceneBuilder(this, scene));
+        Log.Write($"Loaded scene {name}");
+    }
+}

@@ -1,0 +1,24 @@
+using Skelvo.Platform.Rendering;
+
+namespace Skelvo.Platform.Gui;
+
+/// <summary>
+/// One thing the last GUI pass drew, in drawing order. The desktop paints these; tests read
+/// them. A struct in a reused buffer, so a GUI pass allocates nothing.
+/// </summary>
+public readonly record struct GuiCommand(
+    GuiCommandKind Kind,
+    Rect Rect,
+    string? Text,
+    Texture? Image,
+    GuiStyle Style,
+    Color Background,
+    Color Content,
+    bool Pressed = false,
+    bool Focused = false,
+    int Caret = 0,
+    float Value = 0f,
+    float Min = 0f,
+    float Max = 0f,
+    GuiSkin? Skin = null,
+    string? ControlName = null);

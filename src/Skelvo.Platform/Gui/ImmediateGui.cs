@@ -1,0 +1,309 @@
+using System.Numerics;
+using Skelvo.Platform.Input;
+using Skelvo.Platform.Rendering;
+
+namespace Skelvo.Platform.Gui;
+
+/// <summary>
+/// The immediate-mode GUI on the 480 × 800 stage. Controls keep no state of their own: each
+/// pass draws them again and returns what the player did. A button fires on release inside
+/// after a press inside; a press goes to the first interactive control drawn under it, so
+/// where buttons overlap the one drawn first takes the click. Controls are told apart by their
+/// order in the pass, as phone GUIs do.
+/// </summary>
+public sealed class ImmediateGui
+{
+    private const float LayoutSpacing = 4f;
+
+    private GuiCommand[] _commands = new GuiCommand[64];
+    private int _count;
+    private InputState _input = null!;
+    private int _nextId;
+    private int _hotId = -1;
+    private int _focusId = -1;
+    private bool _pressClaimed;
+    private string? _nextName;
+    private string? _focusByName;
+    private readonly Dictionary<string, int> _namedIds = new(StringComparer.Ordinal);
+    private int _caret;
+    private Rect _area;
+    private float _layoutCursor;
+    private bool _inArea;
+
+    /// <summary>Tint of control backgrounds; fully transparent shows only images and text.</summary>
+    public Color BackgroundColor { get; set; } = Color.White;
+
+    /// <summary>Tint of control content (images, text).</summary>
+    public Color ContentColor { get; set; } = Color.White;
+
+    public GuiSkin Skin { get; set; } = GuiSkin.Default;
+
+    /// <summary>What the last pass drew, in order.</summary>
+    public ReadOnlySpan<GuiCommand> Commands => _commands.AsSpan(0, _count);
+
+    /// <summary>Name of the control that has the keyboard focus, if it was named.</summary>
+    public string? FocusedControlName
+    {
+        get
+        {
+            foreach ((string name, int id) in _namedIds)
+            {
+                if (id == _focusId)
+                {
+                    return name;
+                }
+            }
+            return null;
+        }
+    }
+
+    public void Label(Rect rect, string text, GuiStyle? style = null) =>
+        Add(new GuiCommand(GuiCommandKind.Label, Offset(rect), text, null, style ?? Skin.Label, BackgroundColor, ContentColor));
+
+    public void Box(Rect rect, Texture? image, GuiStyle? style = null) =>
+        Add(new GuiCommand(GuiCommandKind.Box, Offset(rect), null, image, style ?? Skin.Box, BackgroundColor, ContentColor));
+
+    public void Box(Rect rect, string text, GuiStyle? style = null) =>
+        Add(new GuiCommand(GuiCommandKind.Box, Offset(rect), text, null, style ?? Skin.Box, BackgroundColor, ContentColor));
+
+    public bool Button(Rect rect, Texture? image, GuiStyle? style = null) => ButtonCore(Offset(rect), null, image, style ?? Skin.Button);
+
+    public bool Button(Rect rect, string text, GuiStyle? style = null) => ButtonCore(Offset(rect), text, null, style ?? Skin.Button);
+
+    /// <summary>A texture drawn as it is in a screen rectangle (screen-space texture elements).</summary>
+    public void DrawTexture(Rect rect, Texture? texture) =>
+        Add(new GuiCommand(GuiCommandKind.Texture, rect, null, texture, GuiStyle.Box, Color.White, Color.White));
+
+    /// <summary>Names the next control, so that focus can be given to it by name.</summary>
+    public void SetNextControlName(string name) => _nextName = name;
+
+    /// <summary>Gives the keyboard focus to the named control (now if it was drawn in this pass, else when it is).</summary>
+    public void FocusControl(string name)
+    {
+        if (_namedIds.TryGetValue(name, out int id))
+        {
+            Focus(id, null);
+            _focusByName = null;
+        }
+        else
+        {
+            _focusByName = name;
+        }
+    }
+
+    /// <summary>A single-line text field; returns the text after this frame's typing.</summary>
+    public string TextField(Rect rect, string text, int maxLength, GuiStyle? style = null)
+    {
+        rect = Offset(rect);
+        int id = NextId();
+        if (Claims(rect))
+        {
+            Focus(id, text);
+        }
+        if (_focusId == id)
+        {
+            text = Edit(text, maxLength);
+        }
+        if (text.Length > maxLength)
+        {
+            text = text[..maxLength];
+        }
+        bool focused = _focusId == id;
+        Add(new GuiCommand(GuiCommandKind.TextField, rect, text, null, style ?? Skin.TextField, BackgroundColor, ContentColor,
+            Focused: focused, Caret: focused ? Math.Min(_caret, text.Length) : 0, ControlName: NameOf(id)));
+        return text;
+    }
+
+    /// <summary>A horizontal slider drawn with the current skin; returns the value after this frame's dragging.</summary>
+    public float HorizontalSlider(Rect rect, float value, float min, float max)
+    {
+        rect = Offset(rect);
+        int id = NextId();
+        if (Claims(rect))
+        {
+            _hotId = id;
+        }
+        if (_hotId == id && (_input.PointerHeld || _input.PointerReleased is not null))
+        {
+            float thumbHalf = Skin.HorizontalSliderThumb.Padding;
+            float usable = Math.Max(1f, rect.Width - 2 * thumbHalf);
+            float t = Math.Clamp((_input.PointerPosition.X - rect.X - thumbHalf) / usable, 0f, 1f);
+            value = min + (max - min) * t;
+        }
+        value = Math.Clamp(value, Math.Min(min, max), Math.Max(min, max));
+        Add(new GuiCommand(GuiCommandKind.Slider, rect, null, null, Skin.HorizontalSlider, BackgroundColor, ContentColor,
+            Pressed: _hotId == id, Value: value, Min: min, Max: max, Skin: Skin));
+        return value;
+    }
+
+    /// <summary>Starts a column of layout controls inside a screen area.</summary>
+    public void BeginArea(Rect area)
+    {
+        _area = area;
+        _layoutCursor = 0;
+        _inArea = true;
+    }
+
+    /// <summary>The next button of the column: the area's width, the given height.</summary>
+    public bool LayoutButton(string text, GuiStyle? style, float height)
+    {
+        var rect = new Rect(_area.X, _area.Y + _layoutCursor, _area.Width, height);
+        _layoutCursor += height + LayoutSpacing;
+        return ButtonCore(rect, text, null, style ?? Skin.Button);
+    }
+
+    public void EndArea() => _inArea = false;
+
+    internal void BeginPass(InputState input)
+    {
+        _input = input;
+        _count = 0;
+        _nextId = 0;
+        _pressClaimed = false;
+        _namedIds.Clear();
+        _inArea = false;
+        if (input.PointerPressed is not null)
+        {
+            // A new press elsewhere takes the focus away unless a field claims it.
+            _hotId = -1;
+        }
+    }
+
+    /// <summary>Each component's GUI step starts from the default tint and skin.</summary>
+    internal void BeginComponent()
+    {
+        BackgroundColor = Color.White;
+        ContentColor = Color.White;
+        Skin = GuiSkin.Default;
+        _nextName = null;
+    }
+
+    internal void EndPass()
+    {
+        if (_input.PointerPressed is not null && !_pressClaimed)
+        {
+            _focusId = -1;
+        }
+        if (_input.PointerReleased is not null || !_input.PointerHeld)
+        {
+            _hotId = -1;
+        }
+    }
+
+    private bool ButtonCore(Rect rect, string? text, Texture? image, GuiStyle style)
+    {
+        int id = NextId();
+        if (Claims(rect))
+        {
+            _hotId = id;
+        }
+        bool fired = _hotId == id && _input.PointerReleased is Vector2 up && rect.Contains(up);
+        Add(new GuiCommand(GuiCommandKind.Button, rect, text, image, style, BackgroundColor, ContentColor,
+            Pressed: _hotId == id && _input.PointerHeld && rect.Contains(_input.PointerPosition), ControlName: NameOf(id)));
+        return fired;
+    }
+
+    /// <summary>Whether this frame's press lands on this control (and no earlier control took it).</summary>
+    private bool Claims(Rect rect)
+    {
+        if (_pressClaimed || _input.PointerPressed is not Vector2 down || !rect.Contains(down))
+        {
+            return false;
+        }
+        _pressClaimed = true;
+        return true;
+    }
+
+    private int NextId()
+    {
+        int id = _nextId++;
+        if (_nextName is not null)
+        {
+            _namedIds[_nextName] = id;
+            if (_focusByName == _nextName)
+            {
+                Focus(id, null);
+                _focusByName = null;
+            }
+            _nextName = null;
+        }
+        return id;
+    }
+
+    private void Focus(int id, string? text)
+    {
+        if (_focusId != id)
+        {
+            _focusId = id;
+            _caret = text?.Length ?? int.MaxValue;
+        }
+    }
+
+    private string? NameOf(int id)
+    {
+        foreach ((string name, int named) in _namedIds)
+        {
+            if (named == id)
+            {
+                return name;
+            }
+        }
+        return null;
+    }
+
+    private string Edit(string text, int maxLength)
+    {
+        _caret = Math.Clamp(_caret, 0, text.Length);
+        if (_input.GetKeyDown(Key.LeftArrow))
+        {
+            _caret = Math.Max(0, _caret - 1);
+        }
+        if (_input.GetKeyDown(Key.RightArrow))
+        {
+            _caret = Math.Min(text.Length, _caret + 1);
+        }
+        if (_input.GetKeyDown(Key.Home))
+        {
+            _caret = 0;
+        }
+        if (_input.GetKeyDown(Key.End))
+        {
+            _caret = text.Length;
+        }
+        if (_input.GetKeyDown(Key.Backspace) && _caret > 0)
+        {
+            text = text.Remove(_caret - 1, 1);
+            _caret--;
+        }
+        if (_input.GetKeyDown(Key.Delete) && _caret < text.Length)
+        {
+            text = text.Remove(_caret, 1);
+        }
+        foreach (char c in _input.TypedText)
+        {
+            if (char.IsControl(c) || text.Length >= maxLength)
+            {
+                continue;
+            }
+            text = text.Insert(_caret, c.ToString());
+            _caret++;
+        }
+        if (_input.GetKeyDown(Key.Return))
+        {
+            _focusId = -1;
+            _focusByName = null;
+        }
+        return text;
+    }
+
+    private Rect Offset(Rect rect) => _inArea ? rect with { X = rect.X + _area.X, Y = rect.Y + _area.Y } : rect;
+
+    private void Add(in GuiCommand command)
+    {
+        if (_count == _commands.Length)
+        {
+            Array.Resize(ref _commands, _count * 2);
+        }
+        _commands[_count++] = command;
+    }
+}

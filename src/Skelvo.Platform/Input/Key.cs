@@ -1,0 +1,20 @@
+namespace Skelvo.Platform.Input;
+
+/// <summary>The keys the game and its GUI look at.</summary>
+public enum Key
+{
+    Escape,
+    Space,
+    LeftArrow,
+    RightArrow,
+    UpArrow,
+    DownArrow,
+    Return,
+    Backspace,
+    Delete,
+    Home,
+    End,
+    A,
+    D,
+    F11,
+}

@@ -1,0 +1,145 @@
+using System.Collections.Concurrent;
+using System.Numerics;
+using System.Reflection;
+using Skelvo.Platform.Animation;
+using Skelvo.Platform.Physics;
+using Skelvo.Platform.Rendering;
+
+namespace Skelvo.Platform.Scenes;
+
+/// <summary>
+/// A thing in a scene (or a template outside any scene): a name, a tag, a transform, optional
+/// renderer, trigger volume, animator and camera, and behaviour components.
+/// </summary>
+public sealed class GameObject
+{
+    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> MessageTargets = new();
+    private readonly List<Component> _components = new();
+
+    internal GameObject(string name, World? world, bool isTemplate)
+    {
+        Name = name;
+        Transform = new Transform(this);
+        World = world;
+        IsTemplate = isTemplate;
+    }
+
+    public string Name { get; set; }
+
+    /// <summary>"Untagged" unless set.</summary>
+    public string Tag { get; set; } = "Untagged";
+
+    public Transform Transform { get; }
+    public Renderer? Renderer { get; set; }
+    public TriggerVolume? Trigger { get; set; }
+    public Animator? Animation { get; set; }
+    public CameraSettings? Camera { get; set; }
+
+    /// <summary>Templates are blueprints kept outside any scene: they never run, draw or touch.</summary>
+    public bool IsTemplate { get; }
+
+    /// <summary>False once the object has been destroyed (at the end of the frame that asked for it).</summary>
+    public bool IsAlive { get; internal set; } = true;
+
+    /// <summary>Survives scene loads (only root objects can).</summary>
+    public bool KeepAcrossScenes { get; internal set; }
+
+    public IReadOnlyList<Component> Components => _components;
+
+    /// <summary>Creation order among live objects; contacts and updates follow it.</summary>
+    internal long Serial { get; set; }
+
+    internal World? World { get; set; }
+
+    /// <summary>Set when a destroy has been asked for; applied at the end of a frame.</summary>
+    internal double? DestroyAt { get; set; }
+
+    public Engine Engine => World?.Engine ?? throw new InvalidOperationException($"'{Name}' is a template and has no engine.");
+
+    public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
+
+    public Component AddComponent(Component component)
+    {
+        if (component.GameObject is not null)
+        {
+            throw new InvalidOperationException("A component belongs to one object only.");
+        }
+        component.GameObject = this;
+        _components.Add(component);
+        World?.OnComponentAdded(component);
+        return component;
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (Component c in _components)
+        {
+            if (c is T t)
+            {
+                return t;
+            }
+        }
+        return null;
+    }
+
+    public T? GetComponentInChildren<T>() where T : class
+    {
+        if (GetComponent<T>() is T own)
+        {
+            return own;
+        }
+        foreach (Transform child in Transform.Children)
+        {
+            if (child.GameObject.GetComponentInChildren<T>() is T found)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// Calls the operation of that name on every component of this object that has one (public
+    /// or not, taking no argument or one the argument fits). Components without it ignore the
+    /// message.
+    /// </summary>
+    public void SendMessage(string name, object? argument = null)
+    {
+        foreach (Component c in _components.ToArray())
+        {
+            MethodInfo? method = MessageTargets.GetOrAdd((c.GetType(), name), static key => FindMessageTarget(key.Item1, key.Item2));
+            if (method is null)
+            {
+                continue;
+            }
+            object?[] args = method.GetParameters().Length == 0 ? [] : [argument];
+            method.Invoke(c, args);
+        }
+    }
+
+    public Vector3 Position
+    {
+        get => Transform.Position;
+        set => Transform.Position = value;
+    }
+
+    public override string ToString() => IsTemplate ? $"{Name} (template)" : Name;
+
+    internal List<Component> ComponentList => _components;
+
+    private static MethodInfo? FindMessageTarget(Type type, string name)
+    {
+        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+        for (Type? t = type; t is not null && t != typeof(Component); t = t.BaseType)
+        {
+            foreach (MethodInfo m in t.GetMethods(flags | BindingFlags.DeclaredOnly))
+            {
+                if (m.Name == name && m.GetParameters().Length <= 1)
+                {
+                    return m;
+                }
+            }
+        }
+        return null;
+    }
+}

@@ -1,0 +1,341 @@
+using System.Numerics;
+using System.Reflection;
+
+namespace Skelvo.Platform.Scenes;
+
+/// <summary>
+/// The live objects and components of the engine, in creation order. Objects and components
+/// are only ever appended while a frame runs; removals are applied at the end of the frame, so
+/// every loop over them sees a list that only grows at its end.
+/// </summary>
+public sealed class World
+{
+    private readonly List<GameObject> _objects = new();
+    private readonly List<Component> _components = new();
+    private readonly List<Component> _pendingStarts = new();
+    private readonly List<GameObject> _destroyQueue = new();
+    private readonly List<Transform> _scratch = new();
+    private long _nextSerial;
+
+    internal World(Engine engine) => Engine = engine;
+
+    public Engine Engine { get; }
+
+    /// <summary>Live objects in creation order (those asked to be destroyed stay until the frame ends).</summary>
+    public IReadOnlyList<GameObject> Objects => _objects;
+
+    internal List<Component> Components => _components;
+
+    /// <summary>Creates a live object in the current scene; empty and invisible until given parts.</summary>
+    public GameObject Create(string name, GameObject? parent = null)
+    {
+        var obj = new GameObject(name, this, isTemplate: false);
+        Register(obj);
+        if (parent is not null)
+        {
+            obj.Transform.SetParent(parent.Transform, keepWorld: false);
+        }
+        return obj;
+    }
+
+    /// <summary>Creates a template: a blueprint outside any scene for <see cref="Instantiate(GameObject, Vector3, Quaternion)"/>.</summary>
+    public GameObject CreateTemplate(string name, GameObject? parent = null)
+    {
+        var obj = new GameObject(name, null, isTemplate: true);
+        if (parent is not null)
+        {
+            if (!parent.IsTemplate)
+            {
+                throw new InvalidOperationException("A template's parts must be templates.");
+            }
+            obj.Transform.SetParent(parent.Transform, keepWorld: false);
+        }
+        return obj;
+    }
+
+    /// <summary>A deep copy of an object tree at the original's own position and rotation.</summary>
+    public GameObject Instantiate(GameObject original) =>
+        Instantiate(original, original.Transform.Position, original.Transform.Rotation);
+
+    /// <summary>A deep copy of an object tree, components with their field values, placed at a position and rotation.</summary>
+    public GameObject Instantiate(GameObject original, Vector3 position, Quaternion rotation)
+    {
+        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        GameObject copy = CopyTree(original, null, map);
+        copy.Transform.LocalPosition = position;
+        copy.Transform.LocalRotation = rotation;
+        RemapReferences(map);
+        AwakeTree(copy);
+        return copy;
+    }
+
+    /// <summary>Asks for an object (and its children) to go at the end of the frame, or once a delay has passed.</summary>
+    public void Destroy(GameObject? obj, float delay = 0f)
+    {
+        if (obj is null || obj.IsTemplate || !obj.IsAlive)
+        {
+            return;
+        }
+        double at = Engine.Time.Time + Math.Max(0f, delay);
+        if (obj.DestroyAt is null)
+        {
+            _destroyQueue.Add(obj);
+        }
+        obj.DestroyAt = obj.DestroyAt is double existing ? Math.Min(existing, at) : at;
+    }
+
+    /// <summary>Keeps a root object (with its children) through scene loads.</summary>
+    public void KeepAcrossScenes(GameObject obj)
+    {
+        obj.Transform.Root.GameObject.KeepAcrossScenes = true;
+    }
+
+    public GameObject? Find(string name)
+    {
+        foreach (GameObject o in _objects)
+        {
+            if (o.IsAlive && o.Name == name)
+            {
+                return o;
+            }
+        }
+        return null;
+    }
+
+    public GameObject? FindWithTag(string tag)
+    {
+        foreach (GameObject o in _objects)
+        {
+            if (o.IsAlive && o.Tag == tag)
+            {
+                return o;
+            }
+        }
+        return null;
+    }
+
+    public void FindAllWithTag(string tag, List<GameObject> into)
+    {
+        foreach (GameObject o in _objects)
+        {
+            if (o.IsAlive && o.Tag == tag)
+            {
+                into.Add(o);
+            }
+        }
+    }
+
+    /// <summary>The first live object tagged "MainCamera" that carries camera settings.</summary>
+    public GameObject? MainCamera
+    {
+        get
+        {
+            foreach (GameObject o in _objects)
+            {
+                if (o.IsAlive && o.Camera is not null && o.Tag == "MainCamera")
+                {
+                    return o;
+                }
+            }
+            return null;
+        }
+    }
+
+    internal void OnComponentAdded(Component component)
+    {
+        if (!component.GameObject.IsAlive)
+        {
+            return;
+        }
+        _components.Add(component);
+        component.Awake();
+        _pendingStarts.Add(component);
+    }
+
+    /// <summary>Start steps of components that joined since the last frame began, in joining order.</summary>
+    internal void RunPendingStarts()
+    {
+        // Starts may add objects whose starts then wait for the next frame.
+        int count = _pendingStarts.Count;
+        for (int i = 0; i < count; i++)
+        {
+            Component c = _pendingStarts[i];
+            if (c.GameObject.IsAlive && !c.Started)
+            {
+                c.Started = true;
+                c.Start();
+            }
+        }
+        _pendingStarts.RemoveRange(0, count);
+    }
+
+    /// <summary>Destroys what is due; returns whether anything went.</summary>
+    internal bool ApplyDestroys(double now)
+    {
+        bool any = false;
+        for (int i = _destroyQueue.Count - 1; i >= 0; i--)
+        {
+            GameObject obj = _destroyQueue[i];
+            if (!obj.IsAlive)
+            {
+                _destroyQueue.RemoveAt(i);
+                continue;
+            }
+            if (obj.DestroyAt is double at && at <= now)
+            {
+                _destroyQueue.RemoveAt(i);
+                MarkDead(obj);
+                any = true;
+            }
+        }
+        if (any)
+        {
+            Compact();
+        }
+        return any;
+    }
+
+    /// <summary>Discards every object not kept across scenes, at once.</summary>
+    internal void ClearScene()
+    {
+        foreach (GameObject o in _objects)
+        {
+            if (o.IsAlive && !o.Transform.Root.GameObject.KeepAcrossScenes)
+            {
+                o.IsAlive = false;
+            }
+        }
+        foreach (GameObject o in _objects)
+        {
+            if (!o.IsAlive && o.Transform.Parent is { } parent && parent.GameObject.IsAlive)
+            {
+                parent.DetachChild(o.Transform);
+            }
+        }
+        _destroyQueue.RemoveAll(o => !o.IsAlive);
+        _pendingStarts.RemoveAll(c => !c.GameObject.IsAlive);
+        Compact();
+    }
+
+    private void MarkDead(GameObject obj)
+    {
+        _scratch.Clear();
+        obj.Transform.CollectHierarchy(_scratch);
+        foreach (Transform t in _scratch)
+        {
+            t.GameObject.IsAlive = false;
+        }
+        obj.Transform.Parent?.DetachChild(obj.Transform);
+        _scratch.Clear();
+    }
+
+    private void Compact()
+    {
+        _objects.RemoveAll(static o => !o.IsAlive);
+        _components.RemoveAll(static c => !c.GameObject.IsAlive);
+        Engine.OnObjectsRemoved();
+    }
+
+    private void Register(GameObject obj)
+    {
+        obj.Serial = _nextSerial++;
+        obj.World = this;
+        _objects.Add(obj);
+    }
+
+    private GameObject CopyTree(GameObject source, GameObject? parent, Dictionary<object, object> map)
+    {
+        var copy = new GameObject(source.Name, this, isTemplate: false)
+        {
+            Tag = source.Tag,
+            Renderer = source.Renderer?.Clone(),
+            Trigger = source.Trigger?.Clone(),
+            Animation = source.Animation?.Clone(),
+            Camera = source.Camera?.Clone(),
+        };
+        map[source] = copy;
+        Register(copy);
+        copy.Transform.LocalPosition = source.Transform.LocalPosition;
+        copy.Transform.LocalRotation = source.Transform.LocalRotation;
+        copy.Transform.LocalScale = source.Transform.LocalScale;
+        if (parent is not null)
+        {
+            copy.Transform.SetParent(parent.Transform, keepWorld: false);
+        }
+        foreach (Component c in source.Components)
+        {
+            Component cc = c.CloneForInstance();
+            map[c] = cc;
+            cc.GameObject = copy;
+            copy.ComponentList.Add(cc);
+        }
+        foreach (Transform child in source.Transform.Children)
+        {
+            CopyTree(child.GameObject, copy, map);
+        }
+        return copy;
+    }
+
+    /// <summary>
+    /// Fields that pointed inside the copied tree point inside the copy; arrays are copied so
+    /// that instances do not share them. References to anything else (templates, assets) stay.
+    /// </summary>
+    private static void RemapReferences(Dictionary<object, object> map)
+    {
+        foreach (object copy in map.Values)
+        {
+            if (copy is not Component component)
+            {
+                continue;
+            }
+            foreach (FieldInfo field in InstanceFields(component.GetType()))
+            {
+                object? value = field.GetValue(component);
+                if (value is null)
+                {
+                    continue;
+                }
+                if (map.TryGetValue(value, out object? mapped))
+                {
+                    field.SetValue(component, mapped);
+                }
+                else if (value is Array array && field.FieldType.IsArray)
+                {
+                    field.SetValue(component, array.Clone());
+                }
+            }
+        }
+    }
+
+    private static IEnumerable<FieldInfo> InstanceFields(Type type)
+    {
+        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+        for (Type? t = type; t is not null && t != typeof(Component); t = t.BaseType)
+        {
+            foreach (FieldInfo f in t.GetFields(flags))
+            {
+                yield return f;
+            }
+        }
+    }
+
+    private void AwakeTree(GameObject root)
+    {
+        _scratch.Clear();
+        root.Transform.CollectHierarchy(_scratch);
+        Transform[] all = _scratch.ToArray();
+        _scratch.Clear();
+        foreach (Transform t in all)
+        {
+            foreach (Component c in t.GameObject.ComponentList)
+            {
+                if (t.GameObject.IsAlive)
+                {
+                    _components.Add(c);
+                    c.Awake();
+                    _pendingStarts.Add(c);
+                }
+            }
+        }
+    }
+}

@@ -72,6 +72,9 @@ public sealed partial class Engine
     public QualitySettings Quality { get; }
     public ApplicationControl Application { get; }
 
+    /// <summary>Platform screens drawn over the game in every GUI pass.</summary>
+    public List<IGuiOverlay> Overlays { get; } = new();
+
     public Scene? ActiveScene { get; private set; }
 
     public GameObject? MainCamera => World.MainCamera;
@@ -184,6 +187,12 @@ public sealed partial class Engine
     private void RunGuiPass()
     {
         Gui.BeginPass(Input);
+        foreach (IGuiOverlay overlay in Overlays)
+        {
+            Gui.BeginComponent();
+            Gui.Layer = GuiLayer.Overlay;
+            overlay.OnGUI(Gui);
+        }
         List<Component> components = World.Components;
         int count = components.Count;
         for (int i = 0; i < count; i++)

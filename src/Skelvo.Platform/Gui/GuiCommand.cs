@@ -21,4 +21,5 @@ public readonly record struct GuiCommand(
     float Min = 0f,
     float Max = 0f,
     GuiSkin? Skin = null,
-    string? ControlName = null);
+    string? ControlName = null,
+    GuiLayer Layer = GuiLayer.Game);

@@ -38,6 +38,9 @@ public sealed class ImmediateGui
 
     public GuiSkin Skin { get; set; } = GuiSkin.Default;
 
+    /// <summary>Layer the next commands go to; overlays are painted above the game's GUI.</summary>
+    public GuiLayer Layer { get; set; } = GuiLayer.Game;
+
     /// <summary>What the last pass drew, in order.</summary>
     public ReadOnlySpan<GuiCommand> Commands => _commands.AsSpan(0, _count);
 
@@ -172,6 +175,7 @@ public sealed class ImmediateGui
     /// <summary>Each component's GUI step starts from the default tint and skin.</summary>
     internal void BeginComponent()
     {
+        Layer = GuiLayer.Game;
         BackgroundColor = Color.White;
         ContentColor = Color.White;
         Skin = GuiSkin.Default;
@@ -298,8 +302,12 @@ public sealed class ImmediateGui
 
     private Rect Offset(Rect rect) => _inArea ? rect with { X = rect.X + _area.X, Y = rect.Y + _area.Y } : rect;
 
-    private void Add(in GuiCommand command)
+    private void Add(GuiCommand command)
     {
+        if (Layer != GuiLayer.Game)
+        {
+            command = command with { Layer = Layer };
+        }
         if (_count == _commands.Length)
         {
             Array.Resize(ref _commands, _count * 2);

@@ -9,21 +9,42 @@ public sealed class Log
 {
     private const int KeptLines = 4096;
     private readonly Queue<string> _lines = new();
+    private readonly Lock _gate = new();
 
     /// <summary>Called with every line as it is written; the desktop prints them.</summary>
     public Action<string>? Sink { get; set; }
 
-    public IReadOnlyCollection<string> Lines => _lines;
-
-    public void Write(string line)
+    /// <summary>A copy of the kept lines, oldest first.</summary>
+    public IReadOnlyList<string> Lines
     {
-        if (_lines.Count == KeptLines)
+        get
         {
-            _lines.Dequeue();
+            lock (_gate)
+            {
+                return _lines.ToArray();
+            }
         }
-        _lines.Enqueue(line);
-        Sink?.Invoke(line);
     }
 
-    public void Clear() => _lines.Clear();
+    /// <summary>Safe from any thread: services that work in the background log too.</summary>
+    public void Write(string line)
+    {
+        lock (_gate)
+        {
+            if (_lines.Count == KeptLines)
+            {
+                _lines.Dequeue();
+            }
+            _lines.Enqueue(line);
+            Sink?.Invoke(line);
+        }
+    }
+
+    public void Clear()
+    {
+        lock (_gate)
+        {
+            _lines.Clear();
+        }
+    }
 }

@@ -1,0 +1,163 @@
+using System.Collections.Concurrent;
+using System.Collections.ObjectModel;
+using System.Globalization;
+
+namespace Skelvo.Platform.Net;
+
+/// <summary>
+/// HTTP GET in the background for a single-threaded game. <see cref="Get"/> and <see cref="Poll"/>
+/// belong to the game thread; transfers run on the thread pool and only queue their outcome,
+/// which <see cref="Poll"/> (once per frame) publishes. Nothing here throws to the caller:
+/// every problem becomes a request that is done with an error.
+/// </summary>
+public sealed class HttpService : IDisposable
+{
+    public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(15);
+
+    // Replies of the leaderboard and the probe page are small; this only stops a runaway reply.
+    private const int MaxReplyBytes = 16 * 1024 * 1024;
+
+    private readonly HttpClient _client;
+    private readonly CancellationTokenSource _stopping = new();
+    private readonly ConcurrentQueue<HttpRequest> _finished = new();
+    private readonly List<string> _requestedUrls = [];
+    private bool _disposed;
+
+    public HttpService(TimeSpan? timeout = null, HttpMessageHandler? handler = null)
+    {
+        Timeout = timeout ?? DefaultTimeout;
+        if (Timeout <= TimeSpan.Zero && Timeout != System.Threading.Timeout.InfiniteTimeSpan)
+        {
+            throw new ArgumentOutOfRangeException(nameof(timeout), "The time-out must be positive or infinite.");
+        }
+        _client = handler is null ? new HttpClient(CreateHandler(), disposeHandler: true) : new HttpClient(handler, disposeHandler: false);
+        // The per-request timer below replaces HttpClient's, so a time-out can be told apart from Dispose.
+        _client.Timeout = System.Threading.Timeout.InfiniteTimeSpan;
+        _client.MaxResponseContentBufferSize = MaxReplyBytes;
+        RequestedUrls = new ReadOnlyCollection<string>(_requestedUrls);
+    }
+
+    public TimeSpan Timeout { get; }
+
+    /// <summary>Every address asked for, in order, including refused ones.</summary>
+    public IReadOnlyList<string> RequestedUrls { get; }
+
+    /// <summary>Requests asked for and not yet published as done by <see cref="Poll"/>.</summary>
+    public int Pending { get; private set; }
+
+    /// <summary>Outcomes waiting for the next <see cref="Poll"/>; lets tests see the background finish.</summary>
+    internal int FinishedWaiting => _finished.Count;
+
+    public HttpRequest Get(string url)
+    {
+        url ??= "";
+        _requestedUrls.Add(url);
+        Pending++;
+        var request = new HttpRequest(url);
+        if (!WebAddress.TryParse(url, out Uri uri))
+        {
+            Finish(request, 0, "", "not an absolute http or https address: " + url);
+        }
+        else if (_disposed)
+        {
+            Finish(request, 0, "", "the HTTP service has stopped");
+        }
+        else
+        {
+            // Task.Run keeps even the synchronous start of a transfer (proxy lookup, name
+            // resolution on some systems) off the game thread.
+            _ = Task.Run(() => TransferAsync(request, uri));
+        }
+        return request;
+    }
+
+    /// <summary>Publishes every outcome that arrived since the last call. Game thread only.</summary>
+    public void Poll()
+    {
+        while (_finished.TryDequeue(out HttpRequest? request))
+        {
+            request.Publish();
+            Pending--;
+        }
+    }
+
+    /// <summary>Cancels outstanding transfers; they end with an error at the next <see cref="Poll"/>.</summary>
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+        _disposed = true;
+        _stopping.Cancel();
+        _client.Dispose();
+        // _stopping is not disposed: transfers still unwinding read its token, and a source
+        // without a timer or wait handle holds nothing that needs releasing.
+    }
+
+    private static SocketsHttpHandler CreateHandler() => new()
+    {
+        // Requests carry nothing of the system's own; a cookie from one reply must not ride along on the next.
+        UseCookies = false,
+        AutomaticDecompression = System.Net.DecompressionMethods.All,
+    };
+
+    private async Task TransferAsync(HttpRequest request, Uri uri)
+    {
+        using var timer = CancellationTokenSource.CreateLinkedTokenSource(_stopping.Token);
+        timer.CancelAfter(Timeout);
+        try
+        {
+            using var message = new HttpRequestMessage(HttpMethod.Get, uri);
+            using HttpResponseMessage response = await _client.SendAsync(message, HttpCompletionOption.ResponseContentRead, timer.Token).ConfigureAwait(false);
+            string text = await ReadTextAsync(response.Content, timer.Token).ConfigureAwait(false);
+            int status = (int)response.StatusCode;
+            string error = status is >= 200 and <= 299 ? "" : StatusError(status, response.ReasonPhrase);
+            Finish(request, status, text, error);
+        }
+        catch (Exception e)
+        {
+            // Everything is caught: an unobserved fault here would be lost, and the routine
+            // waiting for this request would wait for ever.
+            Finish(request, 0, "", Describe(e, timer.IsCancellationRequested));
+        }
+    }
+
+    private void Finish(HttpRequest request, int status, string text, string error)
+    {
+        request.Finish(status, text, error);
+        _finished.Enqueue(request);
+    }
+
+    private static async Task<string> ReadTextAsync(HttpContent content, CancellationToken token)
+    {
+        try
+        {
+            return await content.ReadAsStringAsync(token).ConfigureAwait(false);
+        }
+        catch (InvalidOperationException)
+        {
+            // An unknown charset in Content-Type: the buffered bytes are still there, read them as UTF-8.
+            byte[] bytes = await content.ReadAsByteArrayAsync(token).ConfigureAwait(false);
+            return System.Text.Encoding.UTF8.GetString(bytes);
+        }
+    }
+
+    private static string StatusError(int status, string? reason) =>
+        string.IsNullOrEmpty(reason)
+            ? "HTTP " + status.ToString(CultureInfo.InvariantCulture)
+            : "HTTP " + status.ToString(CultureInfo.InvariantCulture) + " " + reason;
+
+    private string Describe(Exception e, bool timerFired)
+    {
+        if (_stopping.IsCancellationRequested)
+        {
+            return "cancelled: the HTTP service has stopped";
+        }
+        if (timerFired && e is OperationCanceledException)
+        {
+            return "timed out after " + Timeout.TotalSeconds.ToString("0.###", CultureInfo.InvariantCulture) + " s";
+        }
+        return e.Message.ReplaceLineEndings(" ");
+    }
+}

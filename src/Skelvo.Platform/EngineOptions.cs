@@ -1,4 +1,6 @@
 using Skelvo.Platform.Input;
+using Skelvo.Platform.Notifications;
+using Skelvo.Platform.Settings;
 
 namespace Skelvo.Platform;
 
@@ -8,6 +10,21 @@ public sealed record EngineOptions
     public int Seed { get; init; } = Environment.TickCount;
 
     public RuntimePlatform Platform { get; init; } = RuntimePlatform.Desktop;
+
+    /// <summary>Addresses, links and identifiers; from the environment unless given.</summary>
+    public GameSettings? Settings { get; init; }
+
+    /// <summary>Launches web addresses for real; when absent, addresses are only recorded (headless).</summary>
+    public Func<string, IReadOnlyList<string>, bool>? UrlLauncher { get; init; }
+
+    /// <summary>Shows due notifications; when absent they only go to the log.</summary>
+    public INotificationPresenter? NotificationPresenter { get; init; }
+
+    /// <summary>Clock of the notification service (wall time unless given).</summary>
+    public Func<DateTimeOffset>? WallClock { get; init; }
+
+    /// <summary>Time-out of HTTP requests; 15 s unless given.</summary>
+    public TimeSpan? HttpTimeout { get; init; }
 
     /// <summary>Folder for the key-value store, the device identifier and scheduled notifications.</summary>
     public string DataFolder { get; init; } = DefaultDataFolder();

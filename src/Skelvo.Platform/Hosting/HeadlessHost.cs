@@ -3,6 +3,7 @@ using Skelvo.Platform.Audio;
 using Skelvo.Platform.Gui;
 using Skelvo.Platform.Input;
 using Skelvo.Platform.Scenes;
+using Skelvo.Platform.Settings;
 
 namespace Skelvo.Platform.Hosting;
 
@@ -16,12 +17,17 @@ public sealed class HeadlessHost : IDisposable
 {
     private readonly bool _ownsFolder;
 
-    public HeadlessHost(int seed = 1, string? dataFolder = null, RuntimePlatform platform = RuntimePlatform.Desktop)
+    public HeadlessHost(int seed = 1, string? dataFolder = null, RuntimePlatform platform = RuntimePlatform.Desktop, GameSettings? settings = null)
     {
         _ownsFolder = dataFolder is null;
         dataFolder ??= Path.Combine(Path.GetTempPath(), "skelvo-host-" + Guid.NewGuid().ToString("N"));
-        Engine = new Engine(new EngineOptions { Seed = seed, DataFolder = dataFolder, Platform = platform });
+        // Headless hosts never reach the real network unless a test points a setting at its own server.
+        settings ??= new GameSettings { LeaderboardUrl = "http://127.0.0.1:9", ProbeUrl = "http://127.0.0.1:9/probe" };
+        Engine = new Engine(new EngineOptions { Seed = seed, DataFolder = dataFolder, Platform = platform, Settings = settings });
     }
+
+    /// <summary>URLs of every HTTP request made so far, in order.</summary>
+    public IReadOnlyList<string> HttpRequests => Engine.Http.RequestedUrls;
 
     public Engine Engine { get; }
 
@@ -130,7 +136,5 @@ public sealed class HeadlessHost : IDisposable
         }
     }
 
-    private void DisposeServices()
-    {
-    }
+    private void DisposeServices() => Engine.Dispose();
 }

@@ -5,7 +5,7 @@ namespace Skelvo.Platform.Net;
 /// but its properties change only in <see cref="HttpService.Poll"/>, on the game thread, so a
 /// routine that saw <see cref="IsDone"/> false sees the same state for the rest of its step.
 /// </summary>
-public sealed class HttpRequest
+public sealed class HttpRequest : Timing.ICompletion
 {
     // Written by the background task before the request is queued for Poll; the queue's hand-off
     // makes them visible to the game thread, which copies them into the public properties.

@@ -72,6 +72,26 @@ public sealed class HeadlessHost : IDisposable
         return condition();
     }
 
+    /// <summary>
+    /// Steps frames, pausing briefly between them so background work (HTTP) can progress, until
+    /// the condition holds or <paramref name="wallSeconds"/> of real time have gone; returns
+    /// whether it held. For tests that talk to a real server.
+    /// </summary>
+    public bool StepUntilReal(Func<bool> condition, double wallSeconds = 15)
+    {
+        DateTime limit = DateTime.UtcNow.AddSeconds(wallSeconds);
+        while (!condition())
+        {
+            if (DateTime.UtcNow > limit)
+            {
+                return false;
+            }
+            Step();
+            Thread.Sleep(1);
+        }
+        return true;
+    }
+
     // Input, applied at the start of the next frame.
     public void TouchDown(float x, float y, int finger = 0) => Engine.Feed.TouchDown(finger, new Vector2(x, y));
     public void TouchMove(float x, float y, int finger = 0) => Engine.Feed.TouchMove(finger, new Vector2(x, y));

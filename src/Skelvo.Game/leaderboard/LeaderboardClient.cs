@@ -1,0 +1,115 @@
+using System.Collections;
+using System.Globalization;
+using System.Text;
+using System.Xml;
+using Skelvo.Game.Race;
+using Skelvo.Platform;
+using Skelvo.Platform.Net;
+
+namespace Skelvo.Game.Leaderboard;
+
+/// <summary>
+/// The four leaderboard requests, as timed routines for their owners to start: two score
+/// submissions whose replies are ignored, and two seven-row table queries whose XML replies
+/// fill the owner's arrays. Every parameter travels in the path.
+/// </summary>
+public static class LeaderboardClient
+{
+    /// <summary>Name sent while no name has been stored.</summary>
+    public const string FallbackName = "PlayerName";
+
+    public const int Rows = 7;
+
+    private static readonly XmlReaderSettings ReplySettings = new()
+    {
+        // Replies come from the network: no external resources, no DTD processing.
+        DtdProcessing = DtdProcessing.Ignore,
+        XmlResolver = null,
+        IgnoreComments = true,
+    };
+
+    /// <summary>The menu's submission of the stored best score, with the "/0//0" tail.</summary>
+    public static IEnumerator SendScore(Engine engine) =>
+        Submit(engine, engine.Store.GetInt("top_score", 0), SubmissionTail.Menu);
+
+    /// <summary>The submission after a crash of the race's score, with the "/0/0" tail.</summary>
+    public static IEnumerator SendData(Engine engine) => Submit(engine, CoreGame.scores, SubmissionTail.Race);
+
+    /// <summary>The table around the player ("-1/3").</summary>
+    public static IEnumerator GetData(Engine engine, string[] rank, string[] username, string[] score, string[] level) =>
+        Query(engine, QueryUrl(engine.Settings.LeaderboardUrl, engine.DeviceId, top: false), rank, username, score, level);
+
+    /// <summary>The top table ("1/7").</summary>
+    public static IEnumerator GetDataTop(Engine engine, string[] rank, string[] username, string[] score, string[] level) =>
+        Query(engine, QueryUrl(engine.Settings.LeaderboardUrl, engine.DeviceId, top: true), rank, username, score, level);
+
+    /// <summary>UTF-8, standard Base64 with padding, and every "/" written as %2F so the name stays one path segment.</summary>
+    public static string EncodeName(string name) =>
+        Convert.ToBase64String(Encoding.UTF8.GetBytes(name)).Replace("/", "%2F", StringComparison.Ordinal);
+
+    public static string SubmissionUrl(string baseUrl, string deviceId, string name, int score, SubmissionTail tail) =>
+        baseUrl + "/leaderboardudid/savedata/drevonix/" + deviceId + "/" + EncodeName(name) + "/"
+        + score.ToString(CultureInfo.InvariantCulture) + (tail == SubmissionTail.Menu ? "/0//0" : "/0/0");
+
+    public static string QueryUrl(string baseUrl, string deviceId, bool top) =>
+        baseUrl + "/leaderboardudid/index/drevonix/" + deviceId + (top ? "/aaa/1/7" : "/aaa/-1/3");
+
+    /// <summary>
+    /// Reads a table reply into the arrays: every element named "id" anywhere, in document order,
+    /// is a row; its direct children "rank", "username", "score", "level" give the fields as their
+    /// whole text. Only the first seven rows count; a reply that is not well-formed changes nothing.
+    /// </summary>
+    public static bool ApplyReply(string body, string[] rank, string[] username, string[] score, string[] level)
+    {
+        var document = new XmlDocument { XmlResolver = null };
+        try
+        {
+            using var reader = XmlReader.Create(new StringReader(body), ReplySettings);
+            document.Load(reader);
+        }
+        catch (XmlException)
+        {
+            return false;
+        }
+        XmlNodeList ids = document.GetElementsByTagName("id");
+        for (int i = 0; i < ids.Count && i < Rows; i++)
+        {
+            foreach (XmlNode child in ids[i]!.ChildNodes)
+            {
+                if (child is not XmlElement field)
+                {
+                    continue;
+                }
+                string[]? target = field.Name switch
+                {
+                    "rank" => rank,
+                    "username" => username,
+                    "score" => score,
+                    "level" => level,
+                    _ => null,
+                };
+                if (target is not null && i < target.Length)
+                {
+                    target[i] = field.InnerText;
+                }
+            }
+        }
+        return true;
+    }
+
+    private static IEnumerator Submit(Engine engine, int score, SubmissionTail tail)
+    {
+        string name = engine.Store.GetString("username", FallbackName);
+        HttpRequest request = engine.Http.Get(SubmissionUrl(engine.Settings.LeaderboardUrl, engine.DeviceId, name, score, tail));
+        // The reply, its status and any error are not looked at.
+        yield return request;
+    }
+
+    private static IEnumerator Query(Engine engine, string url, string[] rank, string[] username, string[] score, string[] level)
+    {
+        HttpRequest request = engine.Http.Get(url);
+        yield return request;
+        // The status is not checked: an error page is simply not a table.
+        ApplyReply(request.Text, rank, username, score, level);
+    }
+}

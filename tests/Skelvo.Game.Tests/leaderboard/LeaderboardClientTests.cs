@@ -1,0 +1,143 @@
+using System.Collections;
+using Skelvo.Game.Leaderboard;
+using Skelvo.Game.Race;
+using Skelvo.Platform.Hosting;
+using Skelvo.Platform.Scenes;
+using Skelvo.Platform.Settings;
+
+namespace Skelvo.Game.Tests.Leaderboard;
+
+[Collection(RaceStateCollection.Name)]
+public sealed class LeaderboardClientTests
+{
+    private const string Device = "0123456789abcdef0123456789abcdef";
+
+    [Theory]
+    [InlineData("PlayerName", "UGxheWVyTmFtZQ==")]
+    [InlineData("", "")]
+    [InlineData("Đức Anh", "xJDhu6ljIEFuaA==")]          // encoded from UTF-8 bytes, not UTF-16 units
+    [InlineData("??>", "Pz8%2B")]                          // Base64 "Pz8+" keeps its "+"
+    [InlineData("???", "Pz8%2F")]                          // Base64 "Pz8/" sends "/" as %2F
+    public void Names_are_base64_of_their_utf8_bytes_with_slashes_escaped(string name, string expected)
+    {
+        string expectedFixed = expected.Replace("%2B", "+", StringComparison.Ordinal);
+        Assert.Equal(expectedFixed, LeaderboardClient.EncodeName(name));
+    }
+
+    [Fact]
+    public void The_two_submissions_and_the_two_queries_have_their_own_paths()
+    {
+        Assert.Equal("http://h/leaderboardudid/savedata/drevonix/dev/UGxheWVyTmFtZQ==/0/0//0",
+            LeaderboardClient.SubmissionUrl("http://h", "dev", "PlayerName", 0, SubmissionTail.Menu));
+        Assert.Equal("http://h/leaderboardudid/savedata/drevonix/dev//-5/0/0",
+            LeaderboardClient.SubmissionUrl("http://h", "dev", "", -5, SubmissionTail.Race));
+        Assert.Equal("http://h/leaderboardudid/index/drevonix/dev/aaa/-1/3", LeaderboardClient.QueryUrl("http://h", "dev", top: false));
+        Assert.Equal("http://h/leaderboardudid/index/drevonix/dev/aaa/1/7", LeaderboardClient.QueryUrl("http://h", "dev", top: true));
+    }
+
+    public static TheoryData<string, string[], string[]> Replies => new()
+    {
+        {
+            "<r><id><rank>1</rank><username>Ann</username><score>900</score><level>3</level></id><id><rank>2</rank><username>Bo</username><score>800</score></id></r>",
+            ["1", "2", "_", "_", "_", "_", "_"],
+            ["Ann", "Bo", "_", "_", "_", "_", "_"]
+        },
+        {
+            "<r>" + string.Concat(Enumerable.Range(1, 9).Select(i => $"<id><rank>{i}</rank><username>u{i}</username></id>")) + "</r>",
+            ["1", "2", "3", "4", "5", "6", "7"],
+            ["u1", "u2", "u3", "u4", "u5", "u6", "u7"]
+        },
+        {
+            // A nested row counts after its parent; only direct children are fields; text content is whole.
+            "<r><id><rank>1</rank><id><rank>2</rank><username>in<b>ner</b></username></id><username>out</username></id></r>",
+            ["1", "2", "_", "_", "_", "_", "_"],
+            ["out", "inner", "_", "_", "_", "_", "_"]
+        },
+        {
+            "<r><id><rank>1</rank><rank>9</rank><other>x</other></id></r>",
+            ["9", "_", "_", "_", "_", "_", "_"],
+            ["_", "_", "_", "_", "_", "_", "_"]
+        },
+        { "not xml at all", Blank(), Blank() },
+        { "", Blank(), Blank() },
+        { "<html><body><h1>500 Internal Server Error</h1></body>", Blank(), Blank() },
+        { "<r><row><rank>1</rank></row></r>", Blank(), Blank() },
+    };
+
+    [Theory]
+    [MemberData(nameof(Replies))]
+    public void Replies_fill_the_first_seven_rows_and_malformed_ones_change_nothing(string body, string[] ranks, string[] names)
+    {
+        string[] rank = Blank(), user = Blank(), score = Blank(), level = Blank();
+        LeaderboardClient.ApplyReply(body, rank, user, score, level);
+        Assert.Equal(ranks, rank);
+        Assert.Equal(names, user);
+    }
+
+    [Theory]
+    [InlineData(200, "<r><id><rank>4</rank><username>Me</username><score>10</score><level>1</level></id></r>", "4")]
+    [InlineData(500, "<html><body>Internal Server Error</body></html>", "_")]
+    [InlineData(404, "", "_")]
+    public void A_query_routine_reads_the_reply_whatever_its_status(int status, string body, string firstRank)
+    {
+        using var server = new ScriptedServer(status, body);
+        using var host = NewHost(server.BaseUrl);
+        var owner = Owner(host);
+        owner.StartRoutine(LeaderboardClient.GetData(host.Engine, owner.Rank, owner.User, owner.Score, owner.Level));
+        Assert.True(host.StepUntilReal(() => host.Engine.Routines.Count == 0));
+        Assert.Equal(firstRank, owner.Rank[0]);
+        Assert.Equal($"/leaderboardudid/index/drevonix/{host.Engine.DeviceId}/aaa/-1/3", server.Paths.Single());
+    }
+
+    [Fact]
+    public void A_refused_connection_leaves_the_rows_alone()
+    {
+        int closed = ScriptedServer.FreePort();
+        using var host = NewHost($"http://127.0.0.1:{closed}");
+        var owner = Owner(host);
+        owner.StartRoutine(LeaderboardClient.GetDataTop(host.Engine, owner.Rank, owner.User, owner.Score, owner.Level));
+        Assert.True(host.StepUntilReal(() => host.Engine.Routines.Count == 0));
+        Assert.All(owner.Rank, r => Assert.Equal("_", r));
+    }
+
+    [Fact]
+    public void Submissions_send_the_stored_name_or_the_fallback_and_ignore_the_reply()
+    {
+        using var server = new ScriptedServer(500, "boom");
+        using var host = NewHost(server.BaseUrl);
+        var owner = Owner(host);
+        host.Engine.Store.SetInt("top_score", 1234);
+        owner.StartRoutine(LeaderboardClient.SendScore(host.Engine));
+        CoreGame.scores = 77;
+        host.Engine.Store.SetString("username", "Ann");
+        owner.StartRoutine(LeaderboardClient.SendData(host.Engine));
+        Assert.True(host.StepUntilReal(() => host.Engine.Routines.Count == 0));
+        string id = host.Engine.DeviceId;
+        Assert.Equal(
+            [$"/leaderboardudid/savedata/drevonix/{id}/UGxheWVyTmFtZQ==/1234/0//0", $"/leaderboardudid/savedata/drevonix/{id}/QW5u/77/0/0"],
+            server.Paths.Order(StringComparer.Ordinal).Reverse().ToArray());
+        CoreGame.ResetSharedState();
+    }
+
+    internal static string[] Blank() => Enumerable.Repeat("_", 7).ToArray();
+
+    private static HeadlessHost NewHost(string baseUrl)
+    {
+        var host = new HeadlessHost(settings: new GameSettings { LeaderboardUrl = baseUrl });
+        host.Register("s", s => s.Create("owner").AddComponent<RowsOwner>());
+        host.Load("s");
+        host.Step();
+        return host;
+    }
+
+    private static RowsOwner Owner(HeadlessHost host) => host.Find("owner")!.GetComponent<RowsOwner>()!;
+
+    /// <summary>Stands in for the menu: owns the arrays and the routines.</summary>
+    internal sealed class RowsOwner : Component
+    {
+        public string[] Rank { get; } = Blank();
+        public string[] User { get; } = Blank();
+        public string[] Score { get; } = Blank();
+        public string[] Level { get; } = Blank();
+    }
+}

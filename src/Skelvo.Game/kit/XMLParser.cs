@@ -268,7 +268,7 @@ public sealed class XMLParser
         ref object? slot = ref CollectionsMarshal.GetValueRefOrAddDefault(_current, name, out _);
         if (slot is not XMLNodeList list)
         {
-            list = new XMLNodeList();
+            list = new XMLNodeList(capacity: 1);
             slot = list;
         }
         list.Add(node);

@@ -1,0 +1,118 @@
+using Microsoft.Data.Sqlite;
+
+namespace Skelvo.Leaderboard.Storage;
+
+/// <summary>
+/// The one writing connection. Callers serialise their calls; the store does so under its
+/// write lock, which also lets the "reached" sequence live in memory.
+/// </summary>
+internal sealed class BoardWriter : IDisposable
+{
+    private readonly SqliteConnection connection;
+    private readonly SqliteCommand find;
+    private readonly SqliteCommand insert;
+    private readonly SqliteCommand improve;
+    private readonly SqliteCommand rename;
+    private long lastReached;
+
+    public BoardWriter(string path)
+    {
+        connection = BoardSchema.OpenWriter(path);
+        find = Prepare("SELECT name, score, reached FROM board WHERE device = $device", "$device");
+        insert = Prepare("INSERT INTO board (device, name, score, reached) VALUES ($device, $name, $score, $reached)",
+            "$device", "$name", "$score", "$reached");
+        improve = Prepare("UPDATE board SET name = $name, score = $score, reached = $reached WHERE device = $device",
+            "$device", "$name", "$score", "$reached");
+        rename = Prepare("UPDATE board SET name = $name WHERE device = $device", "$device", "$name");
+    }
+
+    /// <summary>Every key on the board in board order; also resumes the "reached" sequence.</summary>
+    public List<RankKey> LoadKeys()
+    {
+        var keys = new List<RankKey>();
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT score, reached FROM board ORDER BY score DESC, reached ASC";
+        using var reader = command.ExecuteReader();
+        while (reader.Read())
+        {
+            var key = new RankKey(reader.GetInt32(0), reader.GetInt64(1));
+            keys.Add(key);
+            lastReached = Math.Max(lastReached, key.Reached);
+        }
+        return keys;
+    }
+
+    /// <summary>
+    /// Applies one submission and tells how the device's place changed: the old key (none
+    /// for a new device) and the new one (equal to the old when the score did not improve).
+    /// </summary>
+    public (RankKey? Old, RankKey New) Submit(string device, string name, int score)
+    {
+        var existing = Find(device);
+        if (existing is not { } entry)
+        {
+            var key = new RankKey(score, ++lastReached);
+            Run(insert, device, name, key);
+            return (null, key);
+        }
+        if (score > entry.Key.Score)
+        {
+            var key = new RankKey(score, ++lastReached);
+            Run(improve, device, name, key);
+            return (entry.Key, key);
+        }
+        if (!string.Equals(name, entry.Name, StringComparison.Ordinal))
+        {
+            Run(rename, device, name, entry.Key);
+        }
+        return (entry.Key, entry.Key);
+    }
+
+    public void Dispose()
+    {
+        foreach (var command in new[] { find, insert, improve, rename })
+        {
+            command.Dispose();
+        }
+        connection.Dispose();
+    }
+
+    private StoredEntry? Find(string device)
+    {
+        find.Parameters["$device"].Value = device;
+        using var reader = find.ExecuteReader();
+        if (!reader.Read())
+        {
+            return null;
+        }
+        return new StoredEntry(reader.GetString(0), new RankKey(reader.GetInt32(1), reader.GetInt64(2)));
+    }
+
+    private static void Run(SqliteCommand command, string device, string name, RankKey key)
+    {
+        foreach (SqliteParameter parameter in command.Parameters)
+        {
+            parameter.Value = parameter.ParameterName switch
+            {
+                "$device" => device,
+                "$name" => name,
+                "$score" => key.Score,
+                _ => key.Reached,
+            };
+        }
+        command.ExecuteNonQuery();
+    }
+
+    private SqliteCommand Prepare(string sql, params string[] parameterNames)
+    {
+        var command = connection.CreateCommand();
+        command.CommandText = sql;
+        foreach (var name in parameterNames)
+        {
+            var type = name is "$device" or "$name" ? SqliteType.Text : SqliteType.Integer;
+            command.Parameters.Add(new SqliteParameter(name, type));
+        }
+        command.Prepare();
+        return command;
+    }
+}

@@ -1,3 +1,4 @@
+using System.Text;
 using Microsoft.AspNetCore.Http;
 
 namespace Skelvo.Leaderboard.Hosting;
@@ -9,8 +10,10 @@ internal static class PlainText
 
     public static Task WriteAsync(HttpContext context, int status, string text)
     {
+        var body = Encoding.UTF8.GetBytes(text + "\n");
         context.Response.StatusCode = status;
         context.Response.ContentType = ContentType;
-        return context.Response.WriteAsync(text + "\n", context.RequestAborted);
+        context.Response.ContentLength = body.Length;
+        return context.Response.Body.WriteAsync(body, context.RequestAborted).AsTask();
     }
 }

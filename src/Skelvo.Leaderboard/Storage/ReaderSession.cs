@@ -8,8 +8,6 @@ namespace Skelvo.Leaderboard.Storage;
 /// </summary>
 internal sealed class ReaderSession : IDisposable
 {
-    private const string Columns = "SELECT name, score FROM board";
-
     private readonly SqliteConnection connection;
     private readonly SqliteCommand lookup;
     private readonly SqliteCommand top;
@@ -21,14 +19,12 @@ internal sealed class ReaderSession : IDisposable
     public ReaderSession(string path)
     {
         connection = BoardSchema.OpenReader(path);
-        lookup = Prepare("SELECT name, score, reached FROM board WHERE device = $device");
-        top = Prepare($"{Columns} ORDER BY score DESC, reached ASC LIMIT $limit");
-        // Neighbours are two keyset scans on each side, nearest first: the rows of the same
-        // score, then the rows of the next scores. Each one is a range of the order index.
-        aheadSameScore = Prepare($"{Columns} WHERE score = $score AND reached < $reached ORDER BY reached DESC LIMIT $limit");
-        aheadHigherScore = Prepare($"{Columns} WHERE score > $score ORDER BY score ASC, reached DESC LIMIT $limit");
-        behindSameScore = Prepare($"{Columns} WHERE score = $score AND reached > $reached ORDER BY reached ASC LIMIT $limit");
-        behindLowerScore = Prepare($"{Columns} WHERE score < $score ORDER BY score DESC, reached ASC LIMIT $limit");
+        lookup = Prepare(BoardQueries.Find);
+        top = Prepare(BoardQueries.Top);
+        aheadSameScore = Prepare(BoardQueries.AheadSameScore);
+        aheadHigherScore = Prepare(BoardQueries.AheadHigherScore);
+        behindSameScore = Prepare(BoardQueries.BehindSameScore);
+        behindLowerScore = Prepare(BoardQueries.BehindLowerScore);
     }
 
     public StoredEntry? Find(string device)

@@ -14,6 +14,8 @@ internal sealed class LeaderboardEndpoint(ILeaderboardStore store)
 {
     private const int TableRows = 7;
 
+    private readonly ReplyCache topReplies = new();
+
     public async Task HandleAsync(HttpContext context)
     {
         var result = HttpMethods.IsGet(context.Request.Method)
@@ -32,10 +34,10 @@ internal sealed class LeaderboardEndpoint(ILeaderboardStore store)
                 await PlainText.WriteAsync(context, StatusCodes.Status200OK, "ok");
                 break;
             case TopQuery:
-                await WriteTableAsync(context, await store.TopAsync(TableRows, ct));
+                await WriteTableAsync(context, topReplies.Body(await store.TopAsync(TableRows, ct)));
                 break;
             case AroundQuery around:
-                await WriteTableAsync(context, await store.AroundAsync(around.Device, TableRows, ct));
+                await WriteTableAsync(context, ReplyWriter.Write(await store.AroundAsync(around.Device, TableRows, ct)));
                 break;
         }
     }
@@ -47,9 +49,8 @@ internal sealed class LeaderboardEndpoint(ILeaderboardStore store)
         return raw is { Length: > 0 } && raw[0] == '/' ? raw : "";
     }
 
-    private static Task WriteTableAsync(HttpContext context, IReadOnlyList<LeaderboardRow> rows)
+    private static Task WriteTableAsync(HttpContext context, byte[] body)
     {
-        var body = ReplyWriter.Write(rows);
         context.Response.StatusCode = StatusCodes.Status200OK;
         context.Response.ContentType = ReplyWriter.ContentType;
         context.Response.ContentLength = body.Length;

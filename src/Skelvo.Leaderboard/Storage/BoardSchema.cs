@@ -32,6 +32,7 @@ internal static class BoardSchema
     /// <summary>Opens the writing connection, creating the file and the schema on first start.</summary>
     public static SqliteConnection OpenWriter(string path)
     {
+        SqliteEngine.Configure();
         var directory = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(directory))
         {
@@ -41,13 +42,15 @@ internal static class BoardSchema
         connection.Open();
         // WAL lets the readers go on while a submission is written; NORMAL syncs only at
         // checkpoints: a power cut may lose the last submissions but never damages the file.
-        Execute(connection, "PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL;");
+        // Automatic checkpoints are off: they would run inside a commit (see Checkpointer).
+        Execute(connection, "PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL; PRAGMA wal_autocheckpoint = 0;");
         EnsureSchema(connection);
         return connection;
     }
 
     public static SqliteConnection OpenReader(string path)
     {
+        SqliteEngine.Configure();
         var connection = new SqliteConnection(ConnectionString(path, readOnly: true));
         connection.Open();
         return connection;

@@ -3,8 +3,9 @@ using Microsoft.Data.Sqlite;
 namespace Skelvo.Leaderboard.Storage;
 
 /// <summary>
-/// The one writing connection. Callers serialise their calls; the store does so under its
-/// write lock, which also lets the "reached" sequence live in memory.
+/// The one writing connection, used only by the store's writing loop, which also lets the
+/// "reached" sequence live in memory. Submissions are written in batches, one transaction each;
+/// the <see cref="Checkpointer"/> moves them from the log into the file.
 /// </summary>
 internal sealed class BoardWriter : IDisposable
 {
@@ -13,12 +14,13 @@ internal sealed class BoardWriter : IDisposable
     private readonly SqliteCommand insert;
     private readonly SqliteCommand improve;
     private readonly SqliteCommand rename;
+    private SqliteTransaction? transaction;
     private long lastReached;
 
     public BoardWriter(string path)
     {
         connection = BoardSchema.OpenWriter(path);
-        find = Prepare("SELECT name, score, reached FROM board WHERE device = $device", "$device");
+        find = Prepare(BoardQueries.Find, "$device");
         insert = Prepare("INSERT INTO board (device, name, score, reached) VALUES ($device, $name, $score, $reached)",
             "$device", "$name", "$score", "$reached");
         improve = Prepare("UPDATE board SET name = $name, score = $score, reached = $reached WHERE device = $device",
@@ -42,34 +44,45 @@ internal sealed class BoardWriter : IDisposable
         return keys;
     }
 
-    /// <summary>
-    /// Applies one submission and tells how the device's place changed: the old key (none
-    /// for a new device) and the new one (equal to the old when the score did not improve).
-    /// </summary>
-    public (RankKey? Old, RankKey New) Submit(string device, string name, int score)
+    public void Begin()
     {
-        var existing = Find(device);
-        if (existing is not { } entry)
+        transaction = connection.BeginTransaction();
+        foreach (var command in new[] { find, insert, improve, rename })
+        {
+            command.Transaction = transaction;
+        }
+    }
+
+    /// <summary>Writes one submission inside the open transaction.</summary>
+    public BoardChange Submit(Submission submission)
+    {
+        var (device, name, score) = submission;
+        if (Find(device) is not { } entry)
         {
             var key = new RankKey(score, ++lastReached);
             Run(insert, device, name, key);
-            return (null, key);
+            return new BoardChange(null, key);
         }
         if (score > entry.Key.Score)
         {
             var key = new RankKey(score, ++lastReached);
             Run(improve, device, name, key);
-            return (entry.Key, key);
+            return new BoardChange(entry.Key, key);
         }
         if (!string.Equals(name, entry.Name, StringComparison.Ordinal))
         {
             Run(rename, device, name, entry.Key);
         }
-        return (entry.Key, entry.Key);
+        return new BoardChange(entry.Key, entry.Key);
     }
+
+    public void Commit() => End(commit: true);
+
+    public void Rollback() => End(commit: false);
 
     public void Dispose()
     {
+        transaction?.Dispose();
         foreach (var command in new[] { find, insert, improve, rename })
         {
             command.Dispose();
@@ -77,15 +90,29 @@ internal sealed class BoardWriter : IDisposable
         connection.Dispose();
     }
 
-    private StoredEntry? Find(string device)
+    private void End(bool commit)
     {
-        find.Parameters["$device"].Value = device;
-        using var reader = find.ExecuteReader();
-        if (!reader.Read())
+        if (transaction is null)
         {
-            return null;
+            return;
         }
-        return new StoredEntry(reader.GetString(0), new RankKey(reader.GetInt32(1), reader.GetInt64(2)));
+        if (commit)
+        {
+            transaction.Commit();
+        }
+        else
+        {
+            transaction.Rollback();
+        }
+        transaction.Dispose();
+        transaction = null;
+    }
+
+    private BoardRecord? Find(string device)
+    {
+        find.Parameters[0].Value = device;
+        using var reader = find.ExecuteReader();
+        return reader.Read() ? new BoardRecord(reader.GetString(0), new RankKey(reader.GetInt32(1), reader.GetInt64(2))) : null;
     }
 
     private static void Run(SqliteCommand command, string device, string name, RankKey key)

@@ -4,7 +4,7 @@ namespace Skelvo.Leaderboard.Storage;
 /// Where the board lives. The HTTP side speaks only to this, so a store on another engine
 /// can take the place of the SQLite one without touching the protocol code.
 /// </summary>
-internal interface ILeaderboardStore : IDisposable
+internal interface ILeaderboardStore : IAsyncDisposable
 {
     /// <summary>
     /// Records a submission. The device keeps its best score (a lower or equal score leaves

@@ -9,99 +9,73 @@ namespace Skelvo.Leaderboard.Storage;
 internal sealed class ReaderSession : IDisposable
 {
     private readonly SqliteConnection connection;
-    private readonly SqliteCommand lookup;
+    private readonly SqliteCommand find;
     private readonly SqliteCommand top;
-    private readonly SqliteCommand aheadSameScore;
-    private readonly SqliteCommand aheadHigherScore;
-    private readonly SqliteCommand behindSameScore;
-    private readonly SqliteCommand behindLowerScore;
+    private readonly SqliteCommand neighbours;
 
     public ReaderSession(string path)
     {
         connection = BoardSchema.OpenReader(path);
-        lookup = Prepare(BoardQueries.Find);
-        top = Prepare(BoardQueries.Top);
-        aheadSameScore = Prepare(BoardQueries.AheadSameScore);
-        aheadHigherScore = Prepare(BoardQueries.AheadHigherScore);
-        behindSameScore = Prepare(BoardQueries.BehindSameScore);
-        behindLowerScore = Prepare(BoardQueries.BehindLowerScore);
+        find = Prepare(BoardQueries.Find, ("$device", SqliteType.Text));
+        top = Prepare(BoardQueries.Top, ("$limit", SqliteType.Integer));
+        neighbours = Prepare(BoardQueries.Neighbours,
+            ("$score", SqliteType.Integer), ("$reached", SqliteType.Integer), ("$ahead", SqliteType.Integer), ("$behind", SqliteType.Integer));
     }
 
-    public StoredEntry? Find(string device)
+    public BoardRecord? Find(string device)
     {
-        lookup.Parameters["$device"].Value = device;
-        using var reader = lookup.ExecuteReader();
-        if (!reader.Read())
-        {
-            return null;
-        }
-        return new StoredEntry(reader.GetString(0), new RankKey(reader.GetInt32(1), reader.GetInt64(2)));
+        find.Parameters[0].Value = device;
+        var rows = Read(find);
+        return rows.Count == 0 ? null : rows[0];
     }
 
-    /// <summary>The names and scores of the first rows, in board order.</summary>
-    public List<(string Name, int Score)> Top(int limit) => Read(top, default, limit);
+    /// <summary>The first rows of the board, in board order.</summary>
+    public List<BoardRecord> Top(int limit)
+    {
+        top.Parameters[0].Value = limit;
+        return Read(top);
+    }
 
-    /// <summary>Up to <paramref name="limit"/> rows just ahead of the key, nearest first.</summary>
-    public List<(string Name, int Score)> Ahead(RankKey key, int limit) =>
-        ReadTwoSteps(aheadSameScore, aheadHigherScore, key, limit);
-
-    /// <summary>Up to <paramref name="limit"/> rows just behind the key, nearest first.</summary>
-    public List<(string Name, int Score)> Behind(RankKey key, int limit) =>
-        ReadTwoSteps(behindSameScore, behindLowerScore, key, limit);
+    /// <summary>Up to <paramref name="ahead"/> rows just ahead of the key and <paramref name="behind"/> just behind it, in board order.</summary>
+    public List<BoardRecord> Neighbours(RankKey key, int ahead, int behind)
+    {
+        neighbours.Parameters[0].Value = key.Score;
+        neighbours.Parameters[1].Value = key.Reached;
+        neighbours.Parameters[2].Value = Math.Max(0, ahead);
+        neighbours.Parameters[3].Value = Math.Max(0, behind);
+        var rows = Read(neighbours);
+        rows.Sort((a, b) => a.Key.CompareTo(b.Key));
+        var aheadFound = rows.FindLastIndex(r => r.Key.CompareTo(key) < 0) + 1;
+        var skipAhead = Math.Max(0, aheadFound - ahead);
+        return rows.GetRange(skipAhead, Math.Min(aheadFound - skipAhead + behind, rows.Count - skipAhead));
+    }
 
     public void Dispose()
     {
-        foreach (var command in new[] { lookup, top, aheadSameScore, aheadHigherScore, behindSameScore, behindLowerScore })
-        {
-            command.Dispose();
-        }
+        find.Dispose();
+        top.Dispose();
+        neighbours.Dispose();
         connection.Dispose();
     }
 
-    private static List<(string Name, int Score)> ReadTwoSteps(SqliteCommand sameScore, SqliteCommand otherScores, RankKey key, int limit)
+    private static List<BoardRecord> Read(SqliteCommand command)
     {
-        var rows = Read(sameScore, key, limit);
-        if (rows.Count < limit)
-        {
-            rows.AddRange(Read(otherScores, key, limit - rows.Count));
-        }
-        return rows;
-    }
-
-    private static List<(string Name, int Score)> Read(SqliteCommand command, RankKey key, int limit)
-    {
-        var rows = new List<(string Name, int Score)>(limit);
-        if (limit <= 0)
-        {
-            return rows;
-        }
-        foreach (SqliteParameter parameter in command.Parameters)
-        {
-            parameter.Value = parameter.ParameterName switch
-            {
-                "$score" => key.Score,
-                "$reached" => key.Reached,
-                _ => limit,
-            };
-        }
+        var rows = new List<BoardRecord>(8);
         using var reader = command.ExecuteReader();
         while (reader.Read())
         {
-            rows.Add((reader.GetString(0), reader.GetInt32(1)));
+            rows.Add(new BoardRecord(reader.GetString(0), new RankKey(reader.GetInt32(1), reader.GetInt64(2))));
         }
         return rows;
     }
 
-    private SqliteCommand Prepare(string sql)
+    private SqliteCommand Prepare(string sql, params (string Name, SqliteType Type)[] parameters)
     {
         var command = connection.CreateCommand();
         command.CommandText = sql;
-        foreach (var name in new[] { "$device", "$score", "$reached", "$limit" })
+        foreach (var (name, type) in parameters)
         {
-            if (sql.Contains(name, StringComparison.Ordinal))
-            {
-                command.Parameters.Add(new SqliteParameter(name, name == "$device" ? SqliteType.Text : SqliteType.Integer));
-            }
+            command.Parameters.Add(new SqliteParameter(name, type));
         }
         command.Prepare();
         return command;

@@ -4,69 +4,139 @@ namespace Skelvo.Leaderboard.Storage;
 
 /// <summary>
 /// The board in one SQLite file. Rows come from keyset queries on the order index; ranks
-/// come from an in-memory <see cref="RankIndex"/> that mirrors the order and is updated
-/// under the same write lock as the file, so a reply never mixes two states of the board.
+/// come from an in-memory <see cref="RankIndex"/> that mirrors the order. A batch of
+/// submissions becomes visible in the file and in the index under one write lock, and every
+/// read holds the read lock, so a reply never mixes two states of the board.
 /// </summary>
 internal sealed class SqliteLeaderboardStore : ILeaderboardStore
 {
     // Where a device with no row would stand: a score of 0, behind every row already there.
     private static readonly RankKey NotOnBoard = new(0, long.MaxValue);
 
+    private const int CheckpointEvery = 1000;
+
     private readonly string path;
     private readonly BoardWriter writer;
     private readonly RankIndex index;
+    private readonly SubmissionQueue queue;
+    private readonly Checkpointer checkpointer;
     private readonly ReaderWriterLockSlim boardLock = new(LockRecursionPolicy.NoRecursion);
     private readonly ConcurrentBag<ReaderSession> idleSessions = [];
-    private bool disposed;
+    private TopRows? top;
+    private int writtenSinceCheckpoint;
+    private int disposed;
 
     public SqliteLeaderboardStore(string path)
     {
         this.path = path;
         writer = new BoardWriter(path);
         index = RankIndex.FromOrdered(writer.LoadKeys());
+        checkpointer = new Checkpointer(path);
+        queue = new SubmissionQueue(WriteBatch);
     }
 
-    public ValueTask SubmitAsync(string device, string name, int score, CancellationToken cancellationToken)
+    public ValueTask SubmitAsync(string device, string name, int score, CancellationToken cancellationToken) =>
+        new(queue.EnqueueAsync(new Submission(device, name, score)));
+
+    public ValueTask<IReadOnlyList<LeaderboardRow>> TopAsync(int count, CancellationToken cancellationToken)
+    {
+        if (Volatile.Read(ref top) is { } cached && cached.Count == count)
+        {
+            return ValueTask.FromResult(cached.Rows);
+        }
+        return Read(session =>
+        {
+            var rows = Numbered(session.Top(count), firstRank: 1);
+            // Stored under the read lock, so no batch can land between reading and caching.
+            Volatile.Write(ref top, new TopRows(count, rows));
+            return rows;
+        });
+    }
+
+    public ValueTask<IReadOnlyList<LeaderboardRow>> AroundAsync(string device, int count, CancellationToken cancellationToken) =>
+        Read(session => Around(session, device, count));
+
+    public ValueTask DisposeAsync()
+    {
+        if (Interlocked.Exchange(ref disposed, 1) == 1)
+        {
+            return ValueTask.CompletedTask;
+        }
+        queue.Dispose();
+        while (idleSessions.TryTake(out var session))
+        {
+            session.Dispose();
+        }
+        writer.Dispose();
+        checkpointer.Dispose();
+        boardLock.Dispose();
+        return ValueTask.CompletedTask;
+    }
+
+    private void WriteBatch(IReadOnlyList<Submission> submissions)
+    {
+        var changes = new List<BoardChange>(submissions.Count);
+        writer.Begin();
+        try
+        {
+            foreach (var submission in submissions)
+            {
+                changes.Add(writer.Submit(submission));
+            }
+            Publish(changes);
+        }
+        catch
+        {
+            writer.Rollback();
+            throw;
+        }
+        writtenSinceCheckpoint += submissions.Count;
+        if (writtenSinceCheckpoint >= CheckpointEvery)
+        {
+            writtenSinceCheckpoint = 0;
+            checkpointer.Request();
+        }
+    }
+
+    // The commit and the index change happen together for readers, who hold the read lock.
+    private void Publish(List<BoardChange> changes)
     {
         boardLock.EnterWriteLock();
         try
         {
-            var (old, updated) = writer.Submit(device, name, score);
-            if (old != updated)
+            writer.Commit();
+            foreach (var change in changes)
             {
-                if (old is { } previous)
-                {
-                    index.Remove(previous);
-                }
-                index.Add(updated);
+                Apply(change);
             }
         }
         finally
         {
             boardLock.ExitWriteLock();
         }
-        return ValueTask.CompletedTask;
     }
 
-    public ValueTask<IReadOnlyList<LeaderboardRow>> TopAsync(int count, CancellationToken cancellationToken) =>
-        Read(session => Numbered(session.Top(count), firstRank: 1));
-
-    public ValueTask<IReadOnlyList<LeaderboardRow>> AroundAsync(string device, int count, CancellationToken cancellationToken) =>
-        Read(session => Around(session, device, count));
-
-    public void Dispose()
+    private void Apply(BoardChange change)
     {
-        if (disposed)
+        var cached = top;
+        var touchesTop = false;
+        if (change.Old is { } old)
         {
-            return;
+            touchesTop = cached is not null && index.CountAhead(old) < cached.Count;
+            if (change.Moved)
+            {
+                index.Remove(old);
+            }
         }
-        disposed = true;
-        while (idleSessions.TryTake(out var session))
+        if (change.Moved)
         {
-            session.Dispose();
+            index.Add(change.New);
         }
-        writer.Dispose();
-        boardLock.Dispose();
+        touchesTop |= cached is not null && index.CountAhead(change.New) < cached.Count;
+        if (touchesTop)
+        {
+            Volatile.Write(ref top, null);
+        }
     }
 
     private IReadOnlyList<LeaderboardRow> Around(ReaderSession session, string device, int count)
@@ -75,20 +145,19 @@ internal sealed class SqliteLeaderboardStore : ILeaderboardStore
         var key = own?.Key ?? NotOnBoard;
         var place = index.CountAhead(key) + 1;
         var firstRank = BoardWindow.FirstRank(place, index.Count, count);
-        var rowsAhead = place - firstRank;
-        var rows = session.Ahead(key, rowsAhead);
-        rows.Reverse();
+        var ahead = place - firstRank;
+        var behind = count - ahead - (own is null ? 0 : 1);
+        var rows = session.Neighbours(key, ahead, behind);
         if (own is { } entry)
         {
-            rows.Add((entry.Name, entry.Key.Score));
+            rows.Insert(ahead, entry);
         }
-        rows.AddRange(session.Behind(key, count - rows.Count));
         return Numbered(rows, firstRank);
     }
 
     private ValueTask<IReadOnlyList<LeaderboardRow>> Read(Func<ReaderSession, IReadOnlyList<LeaderboardRow>> query)
     {
-        ObjectDisposedException.ThrowIf(disposed, this);
+        ObjectDisposedException.ThrowIf(Volatile.Read(ref disposed) == 1, this);
         var session = idleSessions.TryTake(out var idle) ? idle : new ReaderSession(path);
         try
         {
@@ -108,12 +177,12 @@ internal sealed class SqliteLeaderboardStore : ILeaderboardStore
         }
     }
 
-    private static List<LeaderboardRow> Numbered(List<(string Name, int Score)> rows, int firstRank)
+    private static List<LeaderboardRow> Numbered(List<BoardRecord> rows, int firstRank)
     {
         var numbered = new List<LeaderboardRow>(rows.Count);
         for (var i = 0; i < rows.Count; i++)
         {
-            numbered.Add(new LeaderboardRow(firstRank + i, rows[i].Name, rows[i].Score));
+            numbered.Add(new LeaderboardRow(firstRank + i, rows[i].Name, rows[i].Key.Score));
         }
         return numbered;
     }

@@ -14,16 +14,14 @@ public sealed class QueryPlanTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Queries))]
-    public void Every_read_is_an_index_lookup_or_range_without_a_sort(string sql)
+    public async Task Every_read_is_an_index_lookup_or_range_without_a_sort(string sql)
     {
-        using (new SqliteLeaderboardStore(database.Path))
-        {
-        }
+        await new SqliteLeaderboardStore(database.Path).DisposeAsync();
         using var connection = new SqliteConnection(BoardSchema.ConnectionString(database.Path, readOnly: true));
         connection.Open();
         using var explain = connection.CreateCommand();
         explain.CommandText = "EXPLAIN QUERY PLAN " + sql;
-        foreach (var name in new[] { "$device", "$score", "$reached", "$limit" })
+        foreach (var name in new[] { "$device", "$score", "$reached", "$limit", "$ahead", "$behind" })
         {
             explain.Parameters.AddWithValue(name, 1);
         }

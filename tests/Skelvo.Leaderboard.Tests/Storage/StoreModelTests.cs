@@ -20,7 +20,7 @@ public sealed class StoreModelTests : IDisposable
     {
         var random = new Random(seed);
         var model = new BoardModel();
-        using (var store = new SqliteLeaderboardStore(database.Path))
+        await using (var store = new SqliteLeaderboardStore(database.Path))
         {
             for (var i = 0; i < submissions; i++)
             {
@@ -32,7 +32,7 @@ public sealed class StoreModelTests : IDisposable
             }
             await AssertMatchesAsync(store, model);
         }
-        using var reopened = new SqliteLeaderboardStore(database.Path);
+        await using var reopened = new SqliteLeaderboardStore(database.Path);
         await AssertMatchesAsync(reopened, model);
     }
 

@@ -29,6 +29,8 @@ public sealed class StoreModelTests : IDisposable
                 var score = random.Next(6) * 5;
                 await store.SubmitAsync(device, name, score, CancellationToken.None);
                 model.Submit(device, name, score);
+                // Asked after every submission, so a cached top that should have been dropped shows.
+                Assert.Equal(model.Top(7), await store.TopAsync(7, CancellationToken.None));
             }
             await AssertMatchesAsync(store, model);
         }

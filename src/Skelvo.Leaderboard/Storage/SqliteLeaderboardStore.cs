@@ -6,7 +6,8 @@ namespace Skelvo.Leaderboard.Storage;
 /// The board in one SQLite file. Rows come from keyset queries on the order index; ranks
 /// come from an in-memory <see cref="RankIndex"/> that mirrors the order. A batch of
 /// submissions becomes visible in the file and in the index under one write lock, and every
-/// read holds the read lock, so a reply never mixes two states of the board.
+/// read holds the read lock, so a reply never mixes two states of the board. The index
+/// belongs to this instance, so one file is served by one store at a time.
 /// </summary>
 internal sealed class SqliteLeaderboardStore : ILeaderboardStore
 {
@@ -30,8 +31,16 @@ internal sealed class SqliteLeaderboardStore : ILeaderboardStore
     {
         this.path = path;
         writer = new BoardWriter(path);
-        index = RankIndex.FromOrdered(writer.LoadKeys());
-        checkpointer = new Checkpointer(path);
+        try
+        {
+            index = RankIndex.FromOrdered(writer.LoadKeys());
+            checkpointer = new Checkpointer(path);
+        }
+        catch
+        {
+            writer.Dispose();
+            throw;
+        }
         queue = new SubmissionQueue(WriteBatch);
     }
 

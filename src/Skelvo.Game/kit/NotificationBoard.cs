@@ -20,6 +20,9 @@ public sealed class NotificationBoard : Component
 
     private readonly Queue<Notification> _received = new();
     private readonly List<(string Text, int Count)> _lines = new();
+    private readonly List<string> _shown = new();
+    private string _heading = "Notifications received: 0";
+    private bool _changed;
 
     /// <summary>Where the first line is drawn; the others follow below it.</summary>
     public Rect firstLine = new(16, 200, 448, 26);
@@ -44,12 +47,27 @@ public sealed class NotificationBoard : Component
 
     protected override void OnGUI()
     {
-        GUI.Label(firstLine, "Notifications received: " + ReceivedCount);
-        for (int i = 0; i < _lines.Count; i++)
+        if (_changed)
         {
-            (string text, int count) = _lines[_lines.Count - 1 - i];
-            Rect rect = firstLine with { Y = firstLine.Y + (i + 1) * firstLine.Height };
-            GUI.Label(rect, count == 1 ? text : $"{text} x{count}");
+            RebuildTexts();
+        }
+        GUI.Label(firstLine, _heading);
+        for (int i = 0; i < _shown.Count; i++)
+        {
+            GUI.Label(firstLine with { Y = firstLine.Y + (i + 1) * firstLine.Height }, _shown[i]);
+        }
+    }
+
+    // Label texts are made when something arrived, not in every GUI pass.
+    private void RebuildTexts()
+    {
+        _changed = false;
+        _heading = "Notifications received: " + ReceivedCount;
+        _shown.Clear();
+        for (int i = _lines.Count - 1; i >= 0; i--)
+        {
+            (string text, int count) = _lines[i];
+            _shown.Add(count == 1 ? text : $"{text} x{count}");
         }
     }
 
@@ -67,6 +85,7 @@ public sealed class NotificationBoard : Component
     private void Record(Notification n)
     {
         ReceivedCount++;
+        _changed = true;
         if (_received.Count == KeptNotifications)
         {
             _received.Dequeue();

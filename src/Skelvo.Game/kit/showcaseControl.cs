@@ -14,6 +14,10 @@ namespace Skelvo.Game.Kit;
 public sealed class showcaseControl : Component
 {
     private const float RestingSpeed = 4f;
+    private const string NextCaption = "Next Ship Model :  ";
+
+    private string _caption = NextCaption + "1";
+    private int _captionCount;
 
     /// <summary>The renderers of the models in the set.</summary>
     public Renderer[] meshrenders = [];
@@ -74,7 +78,7 @@ public sealed class showcaseControl : Component
     {
         int halfWidth = Engine.Screen.Width / 2;
         int height = Engine.Screen.Height;
-        if (GUI.Button(new Rect(halfWidth - 90, height - 220, 180, 80), "Next Ship Model :  " + (count + 1)))
+        if (GUI.Button(new Rect(halfWidth - 90, height - 220, 180, 80), Caption()))
         {
             NextModel();
         }
@@ -83,6 +87,17 @@ public sealed class showcaseControl : Component
         {
             ApplySecondTexture();
         }
+    }
+
+    /// <summary>The caption is made again only when the count has changed, so a GUI pass allocates nothing.</summary>
+    private string Caption()
+    {
+        if (_captionCount != count)
+        {
+            _captionCount = count;
+            _caption = NextCaption + (count + 1);
+        }
+        return _caption;
     }
 
     private void NextModel()

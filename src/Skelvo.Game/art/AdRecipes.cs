@@ -80,7 +80,7 @@ internal static class AdRecipes
     private static Canvas Banner(string name)
     {
         var c = new Canvas(name, 320, 50);
-        c.Box(new Rect(1, 1, 318, 48), Color.FromHex("1E1E3F"), Color.FromHex("3A1C71"), 10, Palette.Gold, 2);
+        c.Box(new Rect(2, 2, 316, 46), Color.FromHex("1E1E3F"), Color.FromHex("3A1C71"), 10, Palette.Gold, 2);
         return c;
     }
 

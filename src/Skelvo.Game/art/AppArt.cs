@@ -14,7 +14,7 @@ public static class AppArt
     private static Texture PaintAppIcon()
     {
         var c = new Canvas("app_icon", 256, 256);
-        c.Box(new Rect(4, 4, 248, 248), Color.FromHex("6FD0FF"), Color.FromHex("1E88E5"), 52, Color.FromHex("0D47A1"), 6);
+        c.Box(new Rect(6, 6, 244, 244), Color.FromHex("6FD0FF"), Color.FromHex("1E88E5"), 52, Color.FromHex("0D47A1"), 6);
         c.Circle(new(186, 72), 30, Palette.GoldLight.WithAlpha(0.9f));
         c.Box(new Rect(30, 12, 196, 40), Color.White.WithAlpha(0.35f), Color.White.WithAlpha(0f), 20);
         EmblemPainter.BoatOnWave(c, new Rect(28, 30, 200, 200));

@@ -27,7 +27,7 @@ internal static class ControlRecipes
     {
         var c = new Canvas("text_button_pressed", 200, 50);
         var look = Palette.BlueButton;
-        c.Box(new Rect(1, 5, 198, 44), look.Bottom, look.Bottom.Darker(0.2f), 16, look.Rim, 3);
+        c.Box(new Rect(3, 6, 194, 41), look.Bottom, look.Bottom.Darker(0.2f), 16, look.Rim, 3);
         return c.Build();
     }
 
@@ -43,8 +43,8 @@ internal static class ControlRecipes
     {
         var c = new Canvas("slider_thumb", 30, 30);
         var center = new Vector2(15, 15);
-        c.Circle(center + new Vector2(0, 1.5f), 12.5f, Palette.Shadow);
-        c.Circle(center, 12.5f, Color.FromHex("F4F8FF"), Color.FromHex("2577D8"), 3);
+        c.Circle(center + new Vector2(0, 1.5f), 11.5f, Palette.Shadow);
+        c.Circle(center, 11.5f, Color.FromHex("F4F8FF"), Color.FromHex("2577D8"), 3);
         c.Circle(center, 5.5f, Color.FromHex("62BEFF"));
         c.Ellipse(center - new Vector2(0, 6), new Vector2(6, 3), Color.White.WithAlpha(0.7f));
         return c.Build();
@@ -53,7 +53,7 @@ internal static class ControlRecipes
     private static Texture Field(string name, Color rim)
     {
         var c = new Canvas(name, 200, 50);
-        c.Box(new Rect(2, 2, 196, 46), FieldTop, FieldBottom, 12, rim, 3);
+        c.Box(new Rect(3, 3, 194, 44), FieldTop, FieldBottom, 12, rim, 3);
         c.Box(new Rect(6, 5, 188, 8), Color.Black.WithAlpha(0.25f), Color.Black.WithAlpha(0f), 4);
         return c.Build();
     }

@@ -9,7 +9,7 @@ internal static class HudRecipes
     public static Texture CoinsBg()
     {
         var c = new Canvas("coins_bg", 155, 75);
-        c.Box(new Rect(2, 2, 151, 71), Color.FromHex("1B2A4A").WithAlpha(0.85f), Color.FromHex("0E1830").WithAlpha(0.85f), 24, Palette.GoldDark, 3);
+        c.Box(new Rect(3, 3, 149, 69), Color.FromHex("1B2A4A").WithAlpha(0.85f), Color.FromHex("0E1830").WithAlpha(0.85f), 24, Palette.GoldDark, 3);
         c.Box(new Rect(8, 5, 139, 16), Palette.Highlight.WithAlpha(0.18f), Palette.Highlight.WithAlpha(0f), 8);
         GlyphPainter.PaintNatural(c, Glyph.Coin, new Rect(6, 12, 50, 50));
         // The score is written from x 55 on: that part stays a plain, slightly lighter field.

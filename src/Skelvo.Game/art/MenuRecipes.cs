@@ -63,7 +63,7 @@ internal static class MenuRecipes
     public static Texture LeaderboardItemBg()
     {
         var c = new Canvas("leaderboard_item_bg", 435, 46);
-        c.Box(new Rect(1, 1, 433, 44), Palette.Gold.WithAlpha(0.62f), Palette.GoldDark.WithAlpha(0.62f), 14, Palette.GoldLight.WithAlpha(0.9f), 2);
+        c.Box(new Rect(2, 2, 431, 42), Palette.Gold.WithAlpha(0.62f), Palette.GoldDark.WithAlpha(0.62f), 14, Palette.GoldLight.WithAlpha(0.9f), 2);
         c.Box(new Rect(10, 3, 415, 16), Color.White.WithAlpha(0.35f), Color.White.WithAlpha(0.02f), 8);
         return c.Build();
     }

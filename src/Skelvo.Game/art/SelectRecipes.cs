@@ -22,7 +22,7 @@ internal static class SelectRecipes
         ArgumentOutOfRangeException.ThrowIfLessThan(filled, 1);
         ArgumentOutOfRangeException.ThrowIfGreaterThan(filled, 5);
         var c = new Canvas($"speed{filled}", 230, 30);
-        c.Box(new Rect(1, 1, 228, 28), Color.FromHex("0B1630").WithAlpha(0.85f), Color.FromHex("1B2C52").WithAlpha(0.85f), 10, Color.FromHex("0B2150"), 2);
+        c.Box(new Rect(2, 2, 226, 26), Color.FromHex("0B1630").WithAlpha(0.85f), Color.FromHex("1B2C52").WithAlpha(0.85f), 10, Color.FromHex("0B2150"), 2);
         const float left = 6, gap = 4, width = (218 - 4 * gap) / 5;
         for (int i = 0; i < 5; i++)
         {

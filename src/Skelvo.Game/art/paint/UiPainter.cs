@@ -9,12 +9,15 @@ namespace Skelvo.Game.Art.Paint;
 /// </summary>
 public static class UiPainter
 {
-    /// <summary>Paints a panel filling the area and returns the inner area free of the rim.</summary>
+    /// <summary>
+    /// Paints a panel filling the area and returns the inner area free of the rim. Rims are kept
+    /// a full rim width inside the area, however a renderer strokes them.
+    /// </summary>
     public static Rect Panel(Canvas c, Rect area, PanelLook look, float radius)
     {
         float drop = MathF.Max(3, area.Height * 0.02f);
         float rim = MathF.Max(3, MathF.Min(area.Width, area.Height) * 0.022f);
-        var face = new Rect(area.X, area.Y, area.Width, area.Height - drop);
+        var face = new Rect(area.X + rim, area.Y + rim, area.Width - 2 * rim, area.Height - drop - 2 * rim);
         c.Fill(new Rect(area.X + 2, area.Y + drop, area.Width - 4, area.Height - drop), Palette.Shadow, radius);
         c.Box(face, look.Top, look.Bottom, radius, look.Rim, rim);
         float inset = rim + radius * 0.35f;
@@ -28,8 +31,8 @@ public static class UiPainter
     {
         float depth = MathF.Max(3, area.Height * 0.1f);
         float rim = MathF.Max(2, MathF.Min(area.Width, area.Height) * 0.05f);
-        var face = new Rect(area.X, area.Y, area.Width, area.Height - depth);
-        c.Fill(new Rect(area.X, area.Y + depth, area.Width, area.Height - depth), look.Rim.Darker(0.25f), radius);
+        var face = new Rect(area.X + rim, area.Y + rim, area.Width - 2 * rim, area.Height - depth - 2 * rim);
+        c.Fill(new Rect(face.X, face.Y + depth, face.Width, face.Height + rim), look.Rim.Darker(0.25f), radius);
         c.Box(face, look.Top, look.Bottom, radius, look.Rim, rim);
         float inset = rim + MathF.Min(radius * 0.4f, face.Width * 0.1f);
         c.Box(new Rect(face.X + inset, face.Y + rim + 1, face.Width - 2 * inset, face.Height * 0.4f),
@@ -41,9 +44,10 @@ public static class UiPainter
     public static (Vector2 Center, float Radius) RoundButton(Canvas c, Rect area, ButtonLook look)
     {
         float depth = MathF.Max(3, area.Height * 0.06f);
-        float r = MathF.Min(area.Width, area.Height - depth) / 2 - 1;
-        var center = new Vector2(area.X + area.Width / 2, area.Y + r + 1);
-        float rim = MathF.Max(2, r * 0.09f);
+        float outer = MathF.Min(area.Width, area.Height - depth) / 2;
+        float rim = MathF.Max(2, outer * 0.08f);
+        float r = outer - rim;
+        var center = new Vector2(area.X + area.Width / 2, area.Y + outer);
         c.Circle(center + new Vector2(0, depth), r, look.Rim.Darker(0.25f));
         c.Circle(center, r, Color.Lerp(look.Top, look.Bottom, 0.55f), look.Rim, rim);
         c.Circle(center + new Vector2(0, r * 0.12f), r * 0.8f, look.Bottom.WithAlpha(0.55f));
@@ -54,9 +58,11 @@ public static class UiPainter
     /// <summary>A round dark badge with a coloured rim, behind a small status icon.</summary>
     public static (Vector2 Center, float Radius) Badge(Canvas c, Rect area, Color rim)
     {
-        float r = MathF.Min(area.Width, area.Height) / 2 - 2;
+        float outer = MathF.Min(area.Width, area.Height) / 2;
+        float rimWidth = MathF.Max(2, outer * 0.09f);
+        float r = outer - rimWidth;
         var center = new Vector2(area.X + area.Width / 2, area.Y + area.Height / 2);
-        c.Circle(center, r, Color.FromHex("15203A").WithAlpha(0.85f), rim, MathF.Max(2, r * 0.1f));
+        c.Circle(center, r, Color.FromHex("15203A").WithAlpha(0.85f), rim, rimWidth);
         c.Ellipse(center - new Vector2(0, r * 0.45f), new Vector2(r * 0.6f, r * 0.3f), Color.White.WithAlpha(0.15f));
         return (center, r * 0.86f);
     }

@@ -4,8 +4,8 @@ namespace Skelvo.Game.Art.Synth;
 
 /// <summary>
 /// A mixing buffer of fixed length: tones and noise bursts are added at their start times,
-/// then <see cref="Build"/> removes any offset, fades the very ends and scales the mix to a
-/// peak below full scale, so no clip clicks or clips.
+/// then <see cref="Build"/> blocks any constant offset, fades the very ends and scales the mix
+/// to a peak below full scale, so no clip clicks or clips.
 /// </summary>
 public sealed class SoundBuilder
 {
@@ -78,12 +78,18 @@ public sealed class SoundBuilder
         return Math.Min((int)MathF.Round(at * SampleRate), _samples.Length);
     }
 
+    // A DC blocker (a high-pass near 7 Hz) rather than subtracting the mean: the mean of a
+    // burst would otherwise leave a small step of offset in the silence around it.
     private static void RemoveOffset(float[] samples)
     {
-        float mean = samples.Length == 0 ? 0 : samples.Average();
+        const float pole = 0.998f;
+        float previousIn = 0, previousOut = 0;
         for (int i = 0; i < samples.Length; i++)
         {
-            samples[i] -= mean;
+            float input = samples[i];
+            previousOut = input - previousIn + pole * previousOut;
+            previousIn = input;
+            samples[i] = previousOut;
         }
     }
 

@@ -18,7 +18,7 @@ internal static class ArchShapes
     {
         var t = Palette.Ice;
         var b = new ModelBuilder("intro_ice")
-            .Pair(Primitive.Cylinder, new(PillarX, 0, 0), new(1.6f, 0.2f, 1.6f), t.Foam)
+            .Pair(Primitive.Cylinder, new(PillarX, 0, 0), new(1.2f, 0.2f, 1.2f), t.Foam)
             .Pair(Primitive.Cube, new(PillarX, 0.9f, 0), new(0.9f, 1.8f, 0.9f), t.Bank)
             .Pair(Primitive.Cube, new(PillarX, 2.7f, 0), new(0.8f, 1.8f, 0.8f), t.BankShade, new(0, 12, 0));
         Span(b, SpringY, i => i % 2 == 0 ? t.Bank : t.BankAccent, unlit: false);

@@ -22,9 +22,10 @@ internal static class BankShapes
             .Pair(Primitive.Cube, new(3.45f, 0, 0), new(0.12f, 0.24f, 28), t.BankShade)
             .Pair(Primitive.Wedge, new(9f, 1f, 0), new(28, 1.6f, 4f), t.BankShade, RisingOutward)
             .Pair(Primitive.Cube, new(12f, 0.9f, 0), new(2f, 1.8f, 28), t.Bank);
-        foreach (var (x, z, d) in new[] { (2.7f, -10f, 0.9f), (3f, -3f, 0.6f), (2.6f, 4f, 1.1f), (3.1f, 11f, 0.7f), (-2.8f, -7f, 0.8f), (-2.6f, 1f, 1f), (-3f, 8f, 0.6f), (-2.7f, 13f, 0.5f) })
+        // Floes drift at the water's edge, their inner rims clear of the coins' outer lane.
+        foreach (var (side, z, d, gap) in new[] { (1, -10f, 0.9f, 0.2f), (1, -3f, 0.6f, 0.5f), (1, 4f, 1.1f, 0.1f), (1, 11f, 0.7f, 0.4f), (-1, -7f, 0.8f, 0.3f), (-1, 1f, 1f, 0.15f), (-1, 8f, 0.6f, 0.5f), (-1, 12.5f, 0.5f, 0.3f) })
         {
-            b.Cylinder(new(x, 0.03f, z), new(d, 0.1f, d * 0.8f), t.Foam);
+            b.Cylinder(new(side * (2.4f + gap + d / 2), 0.03f, z), new(d, 0.1f, d * 0.8f), t.Foam);
         }
         return b.Spike(new(6.2f, 0.2f, -8), 1.2f, 1.4f, t.BankAccent)
             .Spike(new(5.8f, 0.2f, 5), 0.9f, 1f, t.Bank)

@@ -38,20 +38,20 @@ internal static class GlassHazards
     {
         var body = T.HazardAccent;
         var b = new ModelBuilder("glass_crocodile")
-            .Box(new(0, 0.04f, 0.1f), new(0.44f, 0.18f, 0.9f), body)
-            .Box(new(0, 0.06f, -0.45f), new(0.36f, 0.14f, 0.3f), body)
-            .Wedge(new(0, 0.04f, -0.74f), new(0.28f, 0.1f, 0.3f), body.Darker(0.2f), new(0, 180, 0))
-            .Box(new(0, -0.03f, -0.6f), new(0.3f, 0.04f, 0.58f), T.HazardDark)
-            .Pair(Primitive.Sphere, new(0.12f, 0.16f, -0.42f), new(0.08f, 0.08f, 0.08f), T.Glow, unlit: true)
-            .Wedge(new(0, 0.04f, 0.75f), new(0.2f, 0.14f, 0.4f), body)
+            .Box(new(0, 0.08f, 0.1f), new(0.44f, 0.22f, 0.9f), body)
+            .Box(new(0, 0.1f, -0.45f), new(0.36f, 0.18f, 0.3f), body)
+            .Wedge(new(0, 0.06f, -0.74f), new(0.28f, 0.12f, 0.3f), body.Darker(0.2f), new(0, 180, 0))
+            .Box(new(0, -0.02f, -0.6f), new(0.3f, 0.04f, 0.58f), T.HazardDark)
+            .Pair(Primitive.Sphere, new(0.12f, 0.22f, -0.42f), new(0.08f, 0.08f, 0.08f), T.Glow, unlit: true)
+            .Wedge(new(0, 0.06f, 0.75f), new(0.2f, 0.16f, 0.4f), body)
             .Pair(Primitive.Cube, new(0.25f, -0.02f, -0.15f), new(0.1f, 0.08f, 0.14f), T.HazardDark)
             .Pair(Primitive.Cube, new(0.25f, -0.02f, 0.35f), new(0.1f, 0.08f, 0.14f), T.HazardDark);
         for (int i = 0; i < 4; i++)
         {
-            b.Spike(new(0, 0.13f, i * 0.16f - 0.05f), 0.08f, 0.12f, T.HazardMid);
+            b.Spike(new(0, 0.19f, i * 0.16f - 0.05f), 0.08f, 0.14f, T.HazardMid);
         }
-        b.Spike(new(0.12f, -0.01f, -0.72f), 0.04f, 0.06f, T.HazardLight)
-            .Spike(new(-0.12f, -0.01f, -0.72f), 0.04f, 0.06f, T.HazardLight);
+        b.Spike(new(0.12f, 0, -0.72f), 0.04f, 0.06f, T.HazardLight)
+            .Spike(new(-0.12f, 0, -0.72f), 0.04f, 0.06f, T.HazardLight);
         return b.Build();
     }
 

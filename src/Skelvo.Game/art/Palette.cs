@@ -16,7 +16,7 @@ public static class Palette
     public static readonly Color Highlight = new(1, 1, 1, 0.28f);
 
     public static readonly Color Gold = Color.FromHex("FFD23F");
-    public static readonly Color GoldDark = Color.FromHex("C98A00");
+    public static readonly Color GoldDark = Color.FromHex("D99A00");
     public static readonly Color GoldLight = Color.FromHex("FFF1A8");
     public static readonly Color MagnetRed = Color.FromHex("E8282B");
     public static readonly Color MagnetRedDark = Color.FromHex("9E1416");
@@ -59,7 +59,7 @@ public static class Palette
         Water: Color.FromHex("22B3A6"), WaterDeep: Color.FromHex("137F7A"), Foam: Color.FromHex("D8FFF6"),
         Bank: Color.FromHex("E9C37A"), BankShade: Color.FromHex("C49452"), BankAccent: Color.FromHex("B5653A"),
         SkyTop: Color.FromHex("FF7A33"), SkyHorizon: Color.FromHex("FFD9A0"),
-        HazardDark: Color.FromHex("4E230E"), HazardMid: Color.FromHex("8E3A1A"), HazardLight: Color.FromHex("C96A32"),
+        HazardDark: Color.FromHex("4E230E"), HazardMid: Color.FromHex("8E3A1A"), HazardLight: Color.FromHex("B86A3C"),
         HazardAccent: Color.FromHex("4A5E24"), Glow: Color.FromHex("FFE3B0"));
 
     public static readonly ThemePalette Glass = new(

@@ -8,6 +8,8 @@ namespace Skelvo.Game.Art;
 /// The five player boats. Each is about 0.7 wide and 1.5 long with its water line at y 0 and
 /// its bow toward −z: the race stands boats at a half turn about y, which points the bow
 /// down the course. The better the boat, the sleeker its lines and the louder its colours.
+/// The chase camera sees boats mostly from above, so each deck wears the boat's colours: a
+/// white part carrying the livery picture, which shows as painted.
 /// </summary>
 internal static class BoatShapes
 {
@@ -27,7 +29,7 @@ internal static class BoatShapes
             .Box(new(0, -0.02f, 0.1f), new(0.64f, 0.2f, 1.1f), red)
             .Box(new(0, 0.15f, 0.1f), new(0.66f, 0.14f, 1.1f), White)
             .RoundBow(joinZ: -0.45f, length: 0.4f, width: 0.66f, centerY: 0.08f, height: 0.3f, White)
-            .Add(Primitive.Cube, new(0, 0.225f, 0.1f), new(0.58f, 0.02f, 1.0f), Color.FromHex("C89B62"), texture: deck)
+            .Add(Primitive.Cube, new(0, 0.225f, 0.1f), new(0.58f, 0.02f, 1.0f), Color.White, texture: deck)
             .Pair(Primitive.Cube, new(0.335f, 0.2f, 0.1f), new(0.03f, 0.04f, 1.0f), blue)
             .Box(new(0, 0.38f, 0.2f), new(0.42f, 0.3f, 0.45f), White)
             .Box(new(0, 0.55f, 0.2f), new(0.48f, 0.05f, 0.52f), blue)
@@ -45,9 +47,9 @@ internal static class BoatShapes
         var orange = Color.FromHex("FF6D00");
         return new ModelBuilder("devilfish1")
             .Box(new(0, 0.02f, 0.15f), new(0.7f, 0.2f, 1.0f), crimson)
-            .PointedBow(joinZ: -0.35f, length: 0.45f, halfWidth: 0.3f, bottom: -0.08f, height: 0.18f, Black)
-            .Pair(Primitive.Cone, new(0.26f, 0.12f, -0.45f), new(0.1f, 0.36f, 0.1f), crimson, new(-90, 0, 0))
-            .Add(Primitive.Cube, new(0, 0.13f, 0.2f), new(0.6f, 0.02f, 0.8f), Black, texture: deck)
+            .PointedBow(joinZ: -0.35f, length: 0.45f, halfWidth: 0.3f, bottom: -0.08f, height: 0.18f, crimson)
+            .Pair(Primitive.Cone, new(0.26f, 0.12f, -0.45f), new(0.1f, 0.36f, 0.1f), Black, new(-90, 0, 0))
+            .Add(Primitive.Cube, new(0, 0.13f, 0.2f), new(0.6f, 0.02f, 0.8f), Color.White, texture: deck)
             .Wedge(new(0, 0.22f, 0.05f), new(0.4f, 0.16f, 0.35f), DarkGlass, new(0, 180, 0))
             .Box(new(0, 0.28f, 0.3f), new(0.36f, 0.12f, 0.1f), crimson)
             .Pair(Primitive.Sphere, new(0.2f, 0.14f, -0.38f), new(0.08f, 0.05f, 0.05f), orange, unlit: true)
@@ -66,8 +68,8 @@ internal static class BoatShapes
         return new ModelBuilder("moccasin1")
             .Box(new(0, 0, 0.2f), new(0.56f, 0.22f, 0.9f), green)
             .PointedBow(joinZ: -0.25f, length: 0.6f, halfWidth: 0.28f, bottom: -0.11f, height: 0.22f, darkGreen)
-            .PointedBow(joinZ: -0.25f, length: 0.6f, halfWidth: 0.26f, bottom: 0.11f, height: 0.04f, gold)
-            .Add(Primitive.Cube, new(0, 0.12f, 0.2f), new(0.5f, 0.02f, 0.9f), Color.FromHex("EFE6C8"), texture: deck)
+            .PointedBow(joinZ: -0.25f, length: 0.6f, halfWidth: 0.1f, bottom: 0.11f, height: 0.04f, gold)
+            .Add(Primitive.Cube, new(0, 0.12f, 0.2f), new(0.5f, 0.02f, 0.9f), Color.White, texture: deck)
             .Pair(Primitive.Cube, new(0.3f, -0.02f, 0.35f), new(0.08f, 0.12f, 0.6f), darkGreen)
             .Pair(Primitive.Cube, new(0.281f, 0.06f, 0.2f), new(0.01f, 0.03f, 0.9f), gold)
             .Ball(new(0, 0.2f, 0.05f), new(0.34f, 0.2f, 0.5f), DarkGlass)
@@ -85,8 +87,8 @@ internal static class BoatShapes
             .Box(new(0, 0.02f, 0.2f), new(0.66f, 0.24f, 0.9f), blue)
             .Box(new(0, -0.07f, 0.2f), new(0.67f, 0.06f, 0.9f), White)
             .PointedBow(joinZ: -0.25f, length: 0.55f, halfWidth: 0.33f, bottom: -0.1f, height: 0.24f, blue)
-            .PointedBow(joinZ: -0.25f, length: 0.55f, halfWidth: 0.31f, bottom: 0.14f, height: 0.03f, White)
-            .Add(Primitive.Cube, new(0, 0.15f, 0.2f), new(0.6f, 0.02f, 0.9f), White, texture: deck)
+            .PointedBow(joinZ: -0.25f, length: 0.55f, halfWidth: 0.12f, bottom: 0.14f, height: 0.03f, White)
+            .Add(Primitive.Cube, new(0, 0.15f, 0.2f), new(0.6f, 0.02f, 0.9f), Color.White, texture: deck)
             .Wedge(new(0, 0.24f, -0.05f), new(0.5f, 0.16f, 0.2f), DarkGlass, new(0, 180, 0))
             .Pair(Primitive.Cube, new(0.12f, 0.22f, 0.15f), new(0.14f, 0.1f, 0.16f), Black)
             .Pair(Primitive.Cube, new(0.26f, 0.3f, 0.3f), new(0.04f, 0.3f, 0.04f), Steel)
@@ -105,8 +107,8 @@ internal static class BoatShapes
         return new ModelBuilder("speedboat1")
             .Box(new(0, 0, 0.25f), new(0.6f, 0.18f, 0.8f), yellow)
             .PointedBow(joinZ: -0.15f, length: 0.6f, halfWidth: 0.3f, bottom: -0.09f, height: 0.18f, yellow)
-            .PointedBow(joinZ: -0.15f, length: 0.6f, halfWidth: 0.26f, bottom: 0.09f, height: 0.03f, Black)
-            .Add(Primitive.Cube, new(0, 0.1f, 0.25f), new(0.54f, 0.02f, 0.8f), Black, texture: deck)
+            .PointedBow(joinZ: -0.15f, length: 0.6f, halfWidth: 0.1f, bottom: 0.09f, height: 0.03f, Black)
+            .Add(Primitive.Cube, new(0, 0.1f, 0.25f), new(0.54f, 0.02f, 0.8f), Color.White, texture: deck)
             .Ball(new(0, 0.18f, 0.1f), new(0.3f, 0.18f, 0.55f), DarkGlass)
             .Pair(Primitive.Cube, new(0.301f, 0.03f, 0.25f), new(0.01f, 0.03f, 0.8f), neon, unlit: true)
             .Pair(Primitive.Cube, new(0.34f, -0.02f, 0.35f), new(0.08f, 0.03f, 0.35f), Black)

@@ -37,9 +37,9 @@ internal static class IceHazards
             .Ball(new(0, -0.02f, -0.05f), new(0.36f, 0.24f, 1.0f), T.HazardLight)
             .Cone(new(0, 0.05f, -0.66f), new(0.3f, 0.28f, 0.26f), back, new(-90, 0, 0))
             .Box(new(0, -0.03f, -0.62f), new(0.22f, 0.02f, 0.1f), Color.FromHex("5A0B14"))
-            .Wedge(new(0, 0.39f, 0.05f), new(0.05f, 0.38f, 0.34f), T.HazardDark, new(0, 180, 0))
+            .Wedge(new(0, 0.39f, 0.05f), new(0.09f, 0.38f, 0.34f), T.HazardDark, new(0, 180, 0))
             .Cone(new(0, 0.08f, 0.55f), new(0.18f, 0.3f, 0.18f), back, new(90, 0, 0))
-            .Wedge(new(0, 0.15f, 0.72f), new(0.04f, 0.4f, 0.22f), T.HazardDark, new(0, 180, 0))
+            .Wedge(new(0, 0.15f, 0.72f), new(0.07f, 0.4f, 0.22f), T.HazardDark, new(0, 180, 0))
             .Pair(Primitive.Cube, new(0.27f, -0.02f, -0.05f), new(0.2f, 0.03f, 0.18f), T.HazardDark, new(0, -30, -15))
             .Pair(Primitive.Sphere, new(0.14f, 0.12f, -0.5f), new(0.05f, 0.05f, 0.05f), T.HazardAccent)
             .Build();

@@ -26,7 +26,7 @@ internal static class PickupShapes
         {
             float degrees = 180 + i * 45;
             float a = degrees * MathF.PI / 180;
-            b.Box(new(radius * MathF.Cos(a), centerY + radius * MathF.Sin(a), 0), new(0.16f, 0.14f, 0.14f), Palette.MagnetRed, new(0, 0, degrees + 90));
+            b.Box(new(radius * MathF.Cos(a), centerY + radius * MathF.Sin(a), 0), new(0.19f, 0.14f, 0.14f), Palette.MagnetRed, new(0, 0, degrees + 90));
         }
         return b.Pair(Primitive.Cube, new(radius, 0.56f, 0), new(0.14f, 0.28f, 0.14f), Palette.MagnetRed)
             .Pair(Primitive.Cube, new(radius, 0.78f, 0), new(0.145f, 0.16f, 0.145f), Palette.Silver)

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Skelvo.Platform.Rendering;
 
 namespace Skelvo.Game.Art.Paint;
@@ -77,6 +76,4 @@ public static class Recipes
 
     /// <summary>Keeps rims and shadows a pixel inside the canvas edge.</summary>
     public static Rect Margin(Rect bounds) => UiPainter.Inset(bounds, 1);
-
-    public static Vector2 Center(Rect r) => new(r.X + r.Width / 2, r.Y + r.Height / 2);
 }

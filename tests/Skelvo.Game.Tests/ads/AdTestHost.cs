@@ -55,12 +55,12 @@ internal sealed class AdTestHost : IDisposable
 
     public static GameObject AddAdObject(SceneBuilder scene, bool facade = true)
     {
-        GameObject ads = scene.Create("AdsManager");
-        ads.AddComponent<MediationAds>();
         if (facade)
         {
-            ads.AddComponent<VornAdsController>();
+            return AdObjects.AddTo(scene);
         }
+        GameObject ads = scene.Create(AdObjects.ObjectName);
+        ads.AddComponent<MediationAds>();
         return ads;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skelvo.Game.Art;
 using Skelvo.Game.Hud;
 using Skelvo.Game.Tests.Ads;
 using Skelvo.Platform.Ads;
@@ -17,19 +18,19 @@ namespace Skelvo.Game.Tests.Hud;
 internal sealed class HudTestHost : IDisposable
 {
     public static readonly Vector3 CameraAt = new(0, 3, -5);
-    public static readonly AudioClip ClickSound = new("click_btn", 8000, new float[80]);
-    public static readonly GuiStyle Lose = new() { FontSize = 24, Bold = true };
-    public static readonly GuiStyle Alert = new() { FontSize = 24, Bold = true, TextColor = new Color(1f, 0.8f, 0.2f) };
+    public static AudioClip ClickSound => GameSounds.ClickBtn;
+    public static GuiStyle Lose => GUIManager.TextLoseStyle;
+    public static GuiStyle Alert => GUIManager.TextLoseAlertStyle;
 
-    public static readonly Texture CoinsBg = Picture("coins_bg");
-    public static readonly Texture PauseBtn = Picture("pause_btn");
-    public static readonly Texture PauseBg = Picture("pause_bg");
-    public static readonly Texture ResumeBtn = Picture("resume_btn");
-    public static readonly Texture RestartBtn = Picture("restart_btn");
-    public static readonly Texture MenuBtn = Picture("menu_btn");
-    public static readonly Texture LosedBg = Picture("losed_bg");
-    public static readonly Texture LosedMenuBtn = Picture("losed_menu_btn");
-    public static readonly Texture LosedMenuRestart = Picture("losed_menu_restart");
+    public static Texture CoinsBg => HudArt.CoinsBg;
+    public static Texture PauseBtn => HudArt.PauseBtn;
+    public static Texture PauseBg => HudArt.PauseBg;
+    public static Texture ResumeBtn => HudArt.ResumeBtn;
+    public static Texture RestartBtn => HudArt.RestartBtn;
+    public static Texture MenuBtn => HudArt.MenuBtn;
+    public static Texture LosedBg => HudArt.LosedBg;
+    public static Texture LosedMenuBtn => HudArt.LosedMenuBtn;
+    public static Texture LosedMenuRestart => HudArt.LosedMenuRestart;
 
     public HudTestHost()
     {
@@ -92,21 +93,6 @@ internal sealed class HudTestHost : IDisposable
         camera.Tag = "MainCamera";
         camera.Camera = new CameraSettings();
         camera.Position = CameraAt;
-        GameObject gui = scene.Create("GUI");
-        var hud = (GUIManager)gui.AddComponent(new GUIManager());
-        hud.coins_bg = CoinsBg;
-        hud.pause_btn = PauseBtn;
-        hud.pause_bg = PauseBg;
-        hud.resume_btn = ResumeBtn;
-        hud.restart_btn = RestartBtn;
-        hud.menu_btn = MenuBtn;
-        hud.losed_bg = LosedBg;
-        hud.losed_menu_btn = LosedMenuBtn;
-        hud.losed_menu_restart = LosedMenuRestart;
-        hud.text_lose = Lose;
-        hud.text_lose_alert = Alert;
-        hud.click_btn = ClickSound;
+        GUIManager.AddTo(scene.Create("GUI"));
     }
-
-    private static Texture Picture(string name) => new(name, 8, 8, [new PaintRect(new Rect(0, 0, 8, 8), Color.White, Color.White)]);
 }

@@ -178,7 +178,7 @@ public sealed partial class Engine
     private void AdvanceAnimations()
     {
         float dt = Time.FrameDelta;
-        foreach (GameObject o in World.Objects)
+        foreach (GameObject o in World.ObjectList)
         {
             o.Animation?.Advance(dt);
         }

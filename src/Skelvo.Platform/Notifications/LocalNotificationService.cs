@@ -78,18 +78,36 @@ public sealed class LocalNotificationService : INotificationService
     {
         lock (_gate)
         {
-            LocalNotification[] due = _scheduled.Where(n => n.DueAt <= now).OrderBy(n => n.DueAt).ToArray();
-            if (due.Length == 0)
+            // Checked every second of play: the common case must not allocate (not even the
+            // closure of the look-up below, hence the separate method).
+            if (AnyDue(now))
             {
-                return;
+                DeliverDueLocked(now);
             }
-            foreach (LocalNotification notification in due)
-            {
-                Deliver(notification);
-            }
-            _scheduled.RemoveAll(n => n.DueAt <= now);
-            Save();
         }
+    }
+
+    private void DeliverDueLocked(DateTimeOffset now)
+    {
+        LocalNotification[] due = _scheduled.Where(n => n.DueAt <= now).OrderBy(n => n.DueAt).ToArray();
+        foreach (LocalNotification notification in due)
+        {
+            Deliver(notification);
+        }
+        _scheduled.RemoveAll(n => n.DueAt <= now);
+        Save();
+    }
+
+    private bool AnyDue(DateTimeOffset now)
+    {
+        foreach (LocalNotification n in _scheduled)
+        {
+            if (n.DueAt <= now)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private DateTimeOffset DueAfter(TimeSpan delay)

@@ -20,7 +20,7 @@ public sealed class PhysicsWorld
     {
         _bodies.Clear();
         _volumes.Clear();
-        foreach (GameObject o in world.Objects)
+        foreach (GameObject o in world.ObjectList)
         {
             if (o.IsAlive && o.Trigger is { Enabled: true } volume)
             {

@@ -26,6 +26,9 @@ public sealed class World
 
     internal List<Component> Components => _components;
 
+    /// <summary>The same list as <see cref="Objects"/>, for engine loops that must not allocate an enumerator.</summary>
+    internal List<GameObject> ObjectList => _objects;
+
     /// <summary>Creates a live object in the current scene; empty and invisible until given parts.</summary>
     public GameObject Create(string name, GameObject? parent = null)
     {

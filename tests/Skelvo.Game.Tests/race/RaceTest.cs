@@ -1,6 +1,7 @@
 using Skelvo.Game.Hud;
 using Skelvo.Game.Race;
 using Skelvo.Platform.Hosting;
+using Skelvo.Platform.Input;
 using Skelvo.Platform.Scenes;
 using Skelvo.Platform.Settings;
 
@@ -14,11 +15,11 @@ public abstract class RaceTest : IDisposable
 {
     public const float Frame = 1f / 64f;
 
-    protected RaceTest(int seed = 7, GameSettings? settings = null)
+    protected RaceTest(int seed = 7, GameSettings? settings = null, RuntimePlatform platform = RuntimePlatform.Desktop)
     {
         CoreGame.ResetSharedState();
         GUIManager.ResetSharedState();
-        Host = new HeadlessHost(seed: seed, settings: settings) { FrameTime = Frame };
+        Host = new HeadlessHost(seed: seed, platform: platform, settings: settings) { FrameTime = Frame };
     }
 
     protected HeadlessHost Host { get; }
@@ -49,8 +50,14 @@ public abstract class RaceTest : IDisposable
         Assert.True(Host.StepUntil(condition, maxFrames: 64 * 60));
     }
 
+    /// <summary>Stops what a test class started beside the host (servers).</summary>
+    protected virtual void Cleanup()
+    {
+    }
+
     public void Dispose()
     {
+        Cleanup();
         Host.Dispose();
         CoreGame.ResetSharedState();
         GUIManager.ResetSharedState();

@@ -136,6 +136,27 @@ public sealed class RaceSceneTests : RaceTest
         Assert.True(parked.IsAlive);
     }
 
+    [Fact]
+    public void A_second_race_starts_in_the_theme_the_first_left_behind_the_ice_sky_until_the_first_switch()
+    {
+        Host.Load(RaceScene.Name);
+        Host.StepSeconds(3);
+        CoreGame.roadtype = 3;
+        CoreGame.scores = 70;
+        GUIManager.islosed = true;
+        Host.Engine.LoadScene(RaceScene.Name);
+        Host.Step();
+        GUIManager.islosed = false;
+        Host.Step();
+        Assert.Equal(0, CoreGame.scores);
+        Assert.False(CoreGame.canGo);
+        Assert.All(Host.Objects.Select(o => o.GetComponent<StreetLooping>()).OfType<StreetLooping>(),
+            w => Assert.Equal(w.localroadtype == 3 ? 0f : 100f, w.Transform.Position.X));
+        Assert.True(Host.Find("bg_ice")!.Renderer!.Enabled);
+        Assert.False(Host.Find("bg_glass")!.Renderer!.Enabled);
+        Assert.All(Hazards(), h => Assert.StartsWith("ice_", h.Name, StringComparison.Ordinal));
+    }
+
     private List<GameObject> Hazards() => Host.Objects.Where(o => o.IsAlive && o.GetComponent<CarControl>() is not null).ToList();
 
     /// <summary>Some segment lies on the course under the camera, and the stretch reaches at least 40 ahead.</summary>

@@ -21,6 +21,14 @@ internal static class RaceCameraRig
     /// <summary>Distance of the backdrops along the view; inside the far plane, past every hazard.</summary>
     private const float BackdropDistance = 180f;
 
+    /// <summary>
+    /// How far along the view the coins' target hangs. A touched coin covers a share of its gap
+    /// each frame while the target runs ahead with the camera, so it trails the target by some
+    /// 20 frames' travel (4 to 9 units); from this far it still ends in front of the camera, in
+    /// the coin box's corner, instead of slipping past the camera's side.
+    /// </summary>
+    private const float CoinBoxDistance = 25f;
+
     /// <summary>The backdrops' painted horizon lies this far above their origin.</summary>
     private const float PaintedHorizon = 1.5f;
 
@@ -36,7 +44,7 @@ internal static class RaceCameraRig
         Backdrop(scene, camera, "bg_desert", SceneryModels.BgDesert);
         Backdrop(scene, camera, "bg_glass", SceneryModels.BgGlass);
         GameObject coinBox = scene.Create("CoinsFlyHere", camera);
-        coinBox.Transform.LocalPosition = CoinBoxPoint(3f);
+        coinBox.Transform.LocalPosition = CoinBoxPoint(CoinBoxDistance);
         return camera;
     }
 

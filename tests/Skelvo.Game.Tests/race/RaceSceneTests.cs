@@ -58,6 +58,31 @@ public sealed class RaceSceneTests : RaceTest
     }
 
     [Theory]
+    [InlineData(0)]
+    [InlineData(4)]
+    public void A_touched_coin_is_seen_flying_into_the_coin_box_corner(int boat)
+    {
+        Host.Engine.Store.SetInt("car_selected", boat);
+        Host.Load(RaceScene.Name);
+        Host.Step();
+        // Through every hazard: the race must go on while the coin flies.
+        Host.Find("CoreGame")!.GetComponent<CoreGame>()!.issettransformer = true;
+        CoreGame.istransformer = true;
+        StepTill(() => CoreGame.canGo);
+        Host.TouchDown(240, 600);
+        Host.StepSeconds(2);
+        CoreGame game = Host.Find("CoreGame")!.GetComponent<CoreGame>()!;
+        Vector3 ahead = Host.FindWithTag("mycar")!.Transform.Position + new Vector3(0, 0, 3);
+        GameObject coin = Host.Engine.Instantiate(game.Coins!, ahead, Quaternion.Identity).Transform.Children[0].GameObject;
+        StepTill(() => coin.GetComponent<coinManager>()!.fly);
+        Host.StepSeconds(0.75);
+        Vector2 seen = Project(coin.Transform.Position);
+        Assert.True(Host.Engine.MainCamera!.Transform.InverseTransformPoint(coin.Transform.Position).Z > 5f);
+        Assert.InRange(seen.X, -40f, 170f);
+        Assert.InRange(seen.Y, -40f, 170f);
+    }
+
+    [Theory]
     [InlineData(1f, 1.8f)]
     [InlineData(1f, 0.8f)]
     [InlineData(0f, -0.1f)]

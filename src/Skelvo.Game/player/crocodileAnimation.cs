@@ -9,7 +9,7 @@ public sealed class crocodileAnimation : Component
     public AudioClip? crocodileAudio;
     public bool playsound;
 
-    /// <summary>A copy of a crocodile that has already snapped starts like a new one.</summary>
+    /// <summary>A copy of a crocodile that has already snapped (hazards copy themselves) starts unsounded like a new one.</summary>
     protected override void Awake() => playsound = false;
 
     protected override void Update()

@@ -10,8 +10,9 @@ public sealed class sharkAnimation : Component
     public bool playsound;
 
     /// <summary>
-    /// Every shark sounds once: a copy of a shark that has already attacked (the chain of hazards
-    /// copies itself) starts silent-flag-free like a new one.
+    /// Every shark sounds once. A hazard that brings in its own kind copies itself (its template
+    /// field points at its own object once it is an instance), so a copy of a shark that has
+    /// already attacked must start unsounded like a new one.
     /// </summary>
     protected override void Awake() => playsound = false;
 
@@ -28,8 +29,7 @@ public sealed class sharkAnimation : Component
         }
         else
         {
-            var p = Transform.Position;
-            Transform.Position = p with { Y = 0f };
+            Transform.Position = Transform.Position with { Y = 0f };
         }
     }
 }

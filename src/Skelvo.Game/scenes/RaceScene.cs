@@ -11,6 +11,8 @@ public static class RaceScene
 {
     public const string Name = "Race";
 
+    public static void Register(SceneCatalog catalog) => catalog.Register(Name, Build);
+
     public static void Build(SceneBuilder scene)
     {
         RaceLight.Apply(scene.Lighting);

@@ -13,7 +13,7 @@ public sealed class RaceSceneTests : RaceTest
 {
     public RaceSceneTests() : base(seed: 5)
     {
-        Host.Register(RaceScene.Name, RaceScene.Build);
+        RaceScene.Register(Host.Engine.Scenes);
     }
 
     [Theory]

@@ -1,3 +1,4 @@
+using Skelvo.Game.Hud;
 using Skelvo.Game.Race;
 using Skelvo.Platform.Scenes;
 
@@ -19,6 +20,9 @@ public static class RaceScene
         RaceCameraRig.Build(scene);
         RaceWater.Build(scene, CoreGame.roadtype);
         RaceEffects.Wake(scene);
+        // The HUD comes before the controller: the GUI draws in creation order, so the score
+        // is drawn over the coin box, not under it.
+        GUIManager.AddTo(scene.Create("HUD"));
         RaceController.Build(scene);
     }
 }

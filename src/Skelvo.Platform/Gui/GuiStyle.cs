@@ -27,5 +27,5 @@ public sealed record GuiStyle
     public static readonly GuiStyle Label = new() { WordWrap = true, Outline = new Color(0, 0, 0, 0.6f) };
     public static readonly GuiStyle Box = new() { Alignment = TextAnchor.UpperCenter };
     public static readonly GuiStyle Button = new() { Alignment = TextAnchor.MiddleCenter };
-    public static readonly GuiStyle TextField = new() { Alignment = TextAnchor.MiddleLeft, TextColor = new Color(0.1f, 0.1f, 0.15f), Padding = 4f };
+    public static readonly GuiStyle TextField = new() { Alignment = TextAnchor.MiddleLeft, Padding = 4f };
 }

@@ -1,0 +1,54 @@
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Http;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Hosting;
+using Microsoft.Extensions.Logging;
+using Skelvo.Leaderboard.Storage;
+
+namespace Skelvo.Leaderboard.Hosting;
+
+/// <summary>Puts the service together. Standalone and embedded differ only in lifetime and logging.</summary>
+internal static class LeaderboardApplication
+{
+    public static WebApplication Build(LeaderboardOptions options, bool standalone)
+    {
+        // The empty builder reads no environment variables, settings files or arguments, so
+        // an embedded service is configured by its options alone.
+        var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions
+        {
+            ApplicationName = typeof(LeaderboardApplication).Assembly.GetName().Name,
+            ContentRootPath = AppContext.BaseDirectory,
+        });
+        builder.WebHost.UseKestrelCore().UseUrls(options.Urls);
+        builder.Services.Configure<HostOptions>(host => host.ShutdownTimeout = TimeSpan.FromSeconds(5));
+        builder.Services.AddRoutingCore();
+        builder.Services.AddClientRateLimit(options);
+        builder.Services.AddSingleton<ILeaderboardStore>(_ => new SqliteLeaderboardStore(options.DatabasePath));
+        builder.Services.AddSingleton<LeaderboardEndpoint>();
+        if (!standalone)
+        {
+            builder.Services.AddSingleton<IHostLifetime, EmbeddedLifetime>();
+        }
+        ConfigureLogging(builder.Logging, options);
+
+        var app = builder.Build();
+        app.UseRouting();
+        app.UseRateLimiter();
+        app.MapGet("/health", context => PlainText.WriteAsync(context, StatusCodes.Status200OK, "ok"));
+        var endpoint = app.Services.GetRequiredService<LeaderboardEndpoint>();
+        app.MapFallback("{**path}", endpoint.HandleAsync).RequireRateLimiting(ClientRateLimit.PolicyName);
+        return app;
+    }
+
+    private static void ConfigureLogging(ILoggingBuilder logging, LeaderboardOptions options)
+    {
+        if (!options.LogToConsole)
+        {
+            return;
+        }
+        logging.AddSimpleConsole(console => console.SingleLine = true);
+        logging.SetMinimumLevel(LogLevel.Information);
+        logging.AddFilter("Microsoft.AspNetCore", LogLevel.Warning);
+    }
+}

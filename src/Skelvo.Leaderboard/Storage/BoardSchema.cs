@@ -1,0 +1,85 @@
+using Microsoft.Data.Sqlite;
+
+namespace Skelvo.Leaderboard.Storage;
+
+/// <summary>The board's table, its ordering index and the connection settings.</summary>
+internal static class BoardSchema
+{
+    private const int Version = 1;
+
+    // The order index carries the whole board order, so the top rows and the neighbours of
+    // a place are index range scans with a LIMIT, never a sort.
+    private const string CreateSql = """
+        CREATE TABLE IF NOT EXISTS board (
+            device  TEXT    NOT NULL PRIMARY KEY,
+            name    TEXT    NOT NULL,
+            score   INTEGER NOT NULL CHECK (score >= 0),
+            reached INTEGER NOT NULL
+        );
+        CREATE INDEX IF NOT EXISTS board_order ON board (score DESC, reached ASC);
+        """;
+
+    public static string ConnectionString(string path, bool readOnly) => new SqliteConnectionStringBuilder
+    {
+        DataSource = path,
+        Mode = readOnly ? SqliteOpenMode.ReadOnly : SqliteOpenMode.ReadWriteCreate,
+        Cache = SqliteCacheMode.Private,
+        // The store keeps its own long-lived connections; a closed one must really close
+        // its files, so a restarted service or a test can reopen or delete them.
+        Pooling = false,
+    }.ToString();
+
+    /// <summary>Opens the writing connection, creating the file and the schema on first start.</summary>
+    public static SqliteConnection OpenWriter(string path)
+    {
+        SqliteEngine.Configure();
+        var directory = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(directory))
+        {
+            Directory.CreateDirectory(directory);
+        }
+        var connection = new SqliteConnection(ConnectionString(path, readOnly: false));
+        connection.Open();
+        // WAL lets the readers go on while a submission is written; NORMAL syncs only at
+        // checkpoints: a power cut may lose the last submissions but never damages the file.
+        // Automatic checkpoints are off: they would run inside a commit (see Checkpointer).
+        Execute(connection, "PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL; PRAGMA wal_autocheckpoint = 0;");
+        EnsureSchema(connection);
+        return connection;
+    }
+
+    public static SqliteConnection OpenReader(string path)
+    {
+        SqliteEngine.Configure();
+        var connection = new SqliteConnection(ConnectionString(path, readOnly: true));
+        connection.Open();
+        return connection;
+    }
+
+    private static void EnsureSchema(SqliteConnection connection)
+    {
+        using var transaction = connection.BeginTransaction();
+        using (var read = connection.CreateCommand())
+        {
+            read.Transaction = transaction;
+            read.CommandText = "PRAGMA user_version;";
+            var found = Convert.ToInt32(read.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture);
+            if (found > Version)
+            {
+                throw new InvalidOperationException(
+                    $"The leaderboard database has schema version {found}; this service knows version {Version} only.");
+            }
+        }
+        Execute(connection, CreateSql, transaction);
+        Execute(connection, $"PRAGMA user_version = {Version};", transaction);
+        transaction.Commit();
+    }
+
+    private static void Execute(SqliteConnection connection, string sql, SqliteTransaction? transaction = null)
+    {
+        using var command = connection.CreateCommand();
+        command.Transaction = transaction;
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+}

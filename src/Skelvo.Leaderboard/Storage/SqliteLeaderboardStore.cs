@@ -1,0 +1,198 @@
+using System.Collections.Concurrent;
+
+namespace Skelvo.Leaderboard.Storage;
+
+/// <summary>
+/// The board in one SQLite file. Rows come from keyset queries on the order index; ranks
+/// come from an in-memory <see cref="RankIndex"/> that mirrors the order. A batch of
+/// submissions becomes visible in the file and in the index under one write lock, and every
+/// read holds the read lock, so a reply never mixes two states of the board. The index
+/// belongs to this instance, so one file is served by one store at a time.
+/// </summary>
+internal sealed class SqliteLeaderboardStore : ILeaderboardStore
+{
+    // Where a device with no row would stand: a score of 0, behind every row already there.
+    private static readonly RankKey NotOnBoard = new(0, long.MaxValue);
+
+    private const int CheckpointEvery = 1000;
+
+    private readonly string path;
+    private readonly BoardWriter writer;
+    private readonly RankIndex index;
+    private readonly SubmissionQueue queue;
+    private readonly Checkpointer checkpointer;
+    private readonly ReaderWriterLockSlim boardLock = new(LockRecursionPolicy.NoRecursion);
+    private readonly ConcurrentBag<ReaderSession> idleSessions = [];
+    private TopRows? top;
+    private int writtenSinceCheckpoint;
+    private int disposed;
+
+    public SqliteLeaderboardStore(string path)
+    {
+        this.path = path;
+        writer = new BoardWriter(path);
+        try
+        {
+            index = RankIndex.FromOrdered(writer.LoadKeys());
+            checkpointer = new Checkpointer(path);
+        }
+        catch
+        {
+            writer.Dispose();
+            throw;
+        }
+        queue = new SubmissionQueue(WriteBatch);
+    }
+
+    public ValueTask SubmitAsync(string device, string name, int score, CancellationToken cancellationToken) =>
+        new(queue.EnqueueAsync(new Submission(device, name, score)));
+
+    public ValueTask<IReadOnlyList<LeaderboardRow>> TopAsync(int count, CancellationToken cancellationToken)
+    {
+        if (Volatile.Read(ref top) is { } cached && cached.Count == count)
+        {
+            return ValueTask.FromResult(cached.Rows);
+        }
+        return Read(session =>
+        {
+            var rows = Numbered(session.Top(count), firstRank: 1);
+            // Stored under the read lock, so no batch can land between reading and caching.
+            Volatile.Write(ref top, new TopRows(count, rows));
+            return rows;
+        });
+    }
+
+    public ValueTask<IReadOnlyList<LeaderboardRow>> AroundAsync(string device, int count, CancellationToken cancellationToken) =>
+        Read(session => Around(session, device, count));
+
+    public ValueTask DisposeAsync()
+    {
+        if (Interlocked.Exchange(ref disposed, 1) == 1)
+        {
+            return ValueTask.CompletedTask;
+        }
+        queue.Dispose();
+        while (idleSessions.TryTake(out var session))
+        {
+            session.Dispose();
+        }
+        writer.Dispose();
+        checkpointer.Dispose();
+        boardLock.Dispose();
+        return ValueTask.CompletedTask;
+    }
+
+    private void WriteBatch(IReadOnlyList<Submission> submissions)
+    {
+        var changes = new List<BoardChange>(submissions.Count);
+        writer.Begin();
+        try
+        {
+            foreach (var submission in submissions)
+            {
+                changes.Add(writer.Submit(submission));
+            }
+            Publish(changes);
+        }
+        catch
+        {
+            writer.Rollback();
+            throw;
+        }
+        writtenSinceCheckpoint += submissions.Count;
+        if (writtenSinceCheckpoint >= CheckpointEvery)
+        {
+            writtenSinceCheckpoint = 0;
+            checkpointer.Request();
+        }
+    }
+
+    // The commit and the index change happen together for readers, who hold the read lock.
+    private void Publish(List<BoardChange> changes)
+    {
+        boardLock.EnterWriteLock();
+        try
+        {
+            writer.Commit();
+            foreach (var change in changes)
+            {
+                Apply(change);
+            }
+        }
+        finally
+        {
+            boardLock.ExitWriteLock();
+        }
+    }
+
+    private void Apply(BoardChange change)
+    {
+        var cached = top;
+        var touchesTop = false;
+        if (change.Old is { } old)
+        {
+            touchesTop = cached is not null && index.CountAhead(old) < cached.Count;
+            if (change.Moved)
+            {
+                index.Remove(old);
+            }
+        }
+        if (change.Moved)
+        {
+            index.Add(change.New);
+        }
+        touchesTop |= cached is not null && index.CountAhead(change.New) < cached.Count;
+        if (touchesTop)
+        {
+            Volatile.Write(ref top, null);
+        }
+    }
+
+    private IReadOnlyList<LeaderboardRow> Around(ReaderSession session, string device, int count)
+    {
+        var own = session.Find(device);
+        var key = own?.Key ?? NotOnBoard;
+        var place = index.CountAhead(key) + 1;
+        var firstRank = BoardWindow.FirstRank(place, index.Count, count);
+        var ahead = place - firstRank;
+        var behind = count - ahead - (own is null ? 0 : 1);
+        var rows = session.Neighbours(key, ahead, behind);
+        if (own is { } entry)
+        {
+            rows.Insert(ahead, entry);
+        }
+        return Numbered(rows, firstRank);
+    }
+
+    private ValueTask<IReadOnlyList<LeaderboardRow>> Read(Func<ReaderSession, IReadOnlyList<LeaderboardRow>> query)
+    {
+        ObjectDisposedException.ThrowIf(Volatile.Read(ref disposed) == 1, this);
+        var session = idleSessions.TryTake(out var idle) ? idle : new ReaderSession(path);
+        try
+        {
+            boardLock.EnterReadLock();
+            try
+            {
+                return ValueTask.FromResult(query(session));
+            }
+            finally
+            {
+                boardLock.ExitReadLock();
+            }
+        }
+        finally
+        {
+            idleSessions.Add(session);
+        }
+    }
+
+    private static List<LeaderboardRow> Numbered(List<BoardRecord> rows, int firstRank)
+    {
+        var numbered = new List<LeaderboardRow>(rows.Count);
+        for (var i = 0; i < rows.Count; i++)
+        {
+            numbered.Add(new LeaderboardRow(firstRank + i, rows[i].Name, rows[i].Key.Score));
+        }
+        return numbered;
+    }
+}

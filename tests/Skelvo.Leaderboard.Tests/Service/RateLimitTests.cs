@@ -1,0 +1,34 @@
+using System.Net;
+using Skelvo.Leaderboard.Tests.Support;
+
+namespace Skelvo.Leaderboard.Tests.Service;
+
+public sealed class RateLimitTests(RateLimitedService service) : IClassFixture<RateLimitedService>
+{
+    [Fact]
+    public async Task Past_its_limit_a_client_gets_429_the_refused_submission_is_not_stored_and_health_still_answers()
+    {
+        for (var i = 0; i < RateLimitedService.Permits; i++)
+        {
+            using var allowed = await service.Client.GetAsync(Wire.MenuSubmit("limited", $"Try {i}", i));
+            Assert.Equal(HttpStatusCode.OK, allowed.StatusCode);
+        }
+
+        using var refused = await service.Client.GetAsync(Wire.MenuSubmit("limited", "Too many", 1_000));
+        using var health = await service.Client.GetAsync("/health");
+
+        Assert.Equal(HttpStatusCode.TooManyRequests, refused.StatusCode);
+        Assert.Equal("text/plain", refused.Content.Headers.ContentType?.MediaType);
+        Assert.Equal(HttpStatusCode.OK, health.StatusCode);
+        await AssertStoredAsync(service.DatabasePath, "Try 2", 2);
+    }
+
+    // This client has used up its requests here, so a second service on the same file reads the row.
+    private static async Task AssertStoredAsync(string databasePath, string name, int score)
+    {
+        await using var reader = await LeaderboardHost.StartAsync(new LeaderboardOptions { DatabasePath = databasePath });
+        using var client = new HttpClient { BaseAddress = reader.BaseAddress };
+        var rows = Wire.Rows(await client.GetStringAsync(Wire.Around("limited")));
+        Assert.Equal([new BoardRow("1", name, score.ToString(), "0")], rows);
+    }
+}

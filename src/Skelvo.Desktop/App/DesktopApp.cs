@@ -137,7 +137,7 @@ internal sealed class DesktopApp : IDisposable
         var pacer = new FramePacer(FramesPerSecond);
         var input = new InputBridge();
         int? limit = _options.FrameLimit;
-        var start0 = new RunMeters(Process.GetCurrentProcess().TotalProcessorTime, ThreadCpu.Current(), GC.GetTotalAllocatedBytes());
+        var start0 = new RunMeters(Process.GetCurrentProcess().TotalProcessorTime, ThreadCpu.Current(), GC.GetAllocatedBytesForCurrentThread());
         double last = FramePacer.Now();
         for (int frame = 1; ; frame++)
         {
@@ -193,7 +193,9 @@ internal sealed class DesktopApp : IDisposable
             using var process = Process.GetCurrentProcess();
             _stats.CpuTime = process.TotalProcessorTime - atStart.ProcessCpu;
             _stats.MainThreadCpuTime = ThreadCpu.Current() - atStart.ThreadCpu;
-            _stats.AllocatedBytes = GC.GetTotalAllocatedBytes() - atStart.Allocated;
+            _stats.AllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - atStart.Allocated;
+            _stats.Resident = ResidentMemory.Current();
+            _stats.ManagedCommittedBytes = GC.GetGCMemoryInfo().TotalCommittedBytes;
             Console.Write(_stats.Report(process.PeakWorkingSet64));
         }
         return code;

@@ -21,9 +21,9 @@ public static class DemoArt
 
     public static readonly Texture WaterTile = new("demo_water", 128, 128,
     [
-        new PaintRect(new Rect(0, 0, 128, 128), Color.FromHex("2F8FC8"), Color.FromHex("2A7FB8")),
-        new PaintNoise(new Rect(0, 0, 128, 128), new Color(1, 1, 1, 0.35f), 0.35f, 11),
-        new PaintNoise(new Rect(0, 0, 128, 128), new Color(0.05f, 0.25f, 0.45f, 0.3f), 0.3f, 23),
+        new PaintRect(new Rect(0, 0, 128, 128), Color.FromHex("2B86C0"), Color.FromHex("2B86C0")),
+        new PaintNoise(new Rect(0, 0, 128, 128), new Color(0.1f, 0.35f, 0.6f, 0.45f), 0.45f, 23),
+        new PaintNoise(new Rect(0, 0, 128, 128), new Color(0.85f, 0.95f, 1f, 0.35f), 0.18f, 11),
     ]) { Tiled = true };
 
     public static readonly Texture SkyGradient = new("demo_sky", 64, 128,

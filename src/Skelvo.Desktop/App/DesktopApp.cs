@@ -23,6 +23,8 @@ internal sealed class DesktopApp : IDisposable
 {
     public const int FramesPerSecond = 60;
 
+    private const string NoWindow = "could not open a window: no display or graphics driver (on a server, run under xvfb-run)";
+
     private readonly DesktopOptions _options;
     private readonly FrameStats _stats = new();
     private volatile bool _interrupted;
@@ -102,7 +104,16 @@ internal sealed class DesktopApp : IDisposable
     {
         WindowSize size = _options.Window ?? new WindowSize(ScreenInfo.StageWidth, ScreenInfo.StageHeight);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
+        // Raylib's window library crashes rather than fail politely when there is no display at all.
+        if (!DisplayAvailable())
+        {
+            throw new WindowUnavailableException(NoWindow);
+        }
         Raylib.InitWindow(size.Width, size.Height, GameInfo.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            throw new WindowUnavailableException(NoWindow);
+        }
         _windowOpen = true;
         // Escape is the game's back key, not a way out of the program.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -120,6 +131,12 @@ internal sealed class DesktopApp : IDisposable
             Raylib.ToggleBorderlessWindowed();
         }
     }
+
+    /// <summary>On Linux and the BSDs a window needs an X or Wayland display; other systems always have one.</summary>
+    private static bool DisplayAvailable() =>
+        OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
     /// <summary>A portrait window taller than the monitor is shrunk, keeping its shape.</summary>
     private static void FitToMonitor(WindowSize size)

@@ -7,7 +7,9 @@ internal sealed record ProgramRun(int ExitCode, string Output, string Error)
 {
     public static readonly TimeSpan Limit = TimeSpan.FromMinutes(2);
 
-    public static ProgramRun Start(string workingFolder, params string[] args)
+    public static ProgramRun Start(string workingFolder, params string[] args) => Start(workingFolder, withDisplay: true, args);
+
+    public static ProgramRun Start(string workingFolder, bool withDisplay, params string[] args)
     {
         string program = Path.Combine(AppContext.BaseDirectory, "skelvo.dll");
         var info = new ProcessStartInfo("dotnet")
@@ -26,6 +28,11 @@ internal sealed record ProgramRun(int ExitCode, string Output, string Error)
         foreach (string key in Environment.GetEnvironmentVariables().Keys.Cast<string>().Where(k => k.StartsWith("SKELVO_", StringComparison.Ordinal)))
         {
             info.Environment.Remove(key);
+        }
+        if (!withDisplay)
+        {
+            info.Environment.Remove("DISPLAY");
+            info.Environment.Remove("WAYLAND_DISPLAY");
         }
         using Process process = Process.Start(info)!;
         Task<string> output = process.StandardOutput.ReadToEndAsync();

@@ -35,6 +35,15 @@ public sealed class ProgramSmokeTests : IDisposable
         Assert.Equal("", run.Output);
     }
 
+    [LinuxFact]
+    public void Without_a_display_the_program_says_so_in_one_line_and_exits_1()
+    {
+        ProgramRun run = ProgramRun.Start(_folder, withDisplay: false, "--frames", "5", "--data-dir", "tmp", "--mute");
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains("skelvo: could not open a window", run.Error);
+    }
+
     [Fact]
     public void Help_and_version_print_and_exit_without_a_window()
     {

@@ -99,7 +99,6 @@ internal sealed class DesktopApp : IDisposable
         return _engine;
     }
 
-
     private void OpenWindow()
     {
         WindowSize size = _options.Window ?? new WindowSize(ScreenInfo.StageWidth, ScreenInfo.StageHeight);

@@ -59,6 +59,7 @@ public sealed class DesktopOptionsParser
         // Scene names are exact, as the engine loads them.
         _scene.Validators.Add(r => CheckOneOf(r, "--scene", _scenes.ToArray(), StringComparer.Ordinal));
         _font.Validators.Add(CheckFontFile);
+        _scene.Description += $" ({string.Join(", ", scenes)})";
         _root = BuildCommand();
     }
 

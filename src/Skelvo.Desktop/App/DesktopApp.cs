@@ -168,7 +168,11 @@ internal sealed class DesktopApp : IDisposable
             input.Poll(view, engine.Feed, dt);
             engine.Frame(dt);
             _audio!.PlayRequests(engine.Audio);
-            _renderer!.Draw(engine, view, start);
+            // A minimised window keeps the game running but draws nothing.
+            if (!Raylib.IsWindowMinimized())
+            {
+                _renderer!.Draw(engine, view, start);
+            }
             Record(frame, start, dt);
             if (limit is int n && frame >= n)
             {

@@ -3,6 +3,7 @@ using System.CommandLine;
 using System.CommandLine.Help;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Skelvo.Desktop.Text;
 using Skelvo.Platform.Input;
 
 namespace Skelvo.Desktop.Options;
@@ -186,9 +187,17 @@ public sealed class DesktopOptionsParser
     private static void CheckFontFile(OptionResult r)
     {
         string? path = r.GetValueOrDefault<string>();
-        if (path is not null && !File.Exists(path))
+        if (path is null)
+        {
+            return;
+        }
+        if (!File.Exists(path))
         {
             r.AddError($"--font: no font file at \"{path}\"");
+        }
+        else if (!TrueTypeCheck.FileLooksValid(path))
+        {
+            r.AddError($"--font: \"{path}\" is not a TrueType (.ttf) font");
         }
     }
 

@@ -16,18 +16,27 @@ internal sealed class FontSet : IDisposable
     /// <summary>Sizes fonts are made at, each about 1.4 times the one before; text is drawn from the next size up.</summary>
     public static readonly int[] SizeLadder = [14, 20, 28, 40, 56, 80];
 
-    private readonly FontFiles? _files;
+    private readonly Log _log;
     private readonly Dictionary<(bool Bold, int Size), FontFace> _faces = new();
+    private FontFiles? _files;
     private FontFace? _builtIn;
 
     public FontSet(FontFiles? files, Log log)
     {
-        _files = files;
-        if (files is null)
+        _log = log;
+        // Raylib's loader warns about a broken file glyph after glyph; one look decides instead.
+        Raylib.SetTraceLogLevel(TraceLogLevel.None);
+        GlyphSource = files is null ? null : TrueTypeGlyphSource.TryOpen(files.Regular);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        if (files is not null && GlyphSource is null)
+        {
+            log.Write($"Could not read the font {files.Regular}; text uses Raylib's own font");
+        }
+        else if (files is null)
         {
             log.Write("No TrueType font found (DejaVu Sans, Liberation Sans or Noto Sans); text uses Raylib's own font. --font names one.");
         }
-        GlyphSource = files is null ? null : TrueTypeGlyphSource.FromFile(files.Regular);
+        _files = GlyphSource is null || files is null ? null : files with { Bold = files.Bold is string b && TrueTypeCheck.FileLooksValid(b) ? b : null };
     }
 
     public bool HasTrueType => _files is not null;
@@ -61,6 +70,13 @@ internal sealed class FontSet : IDisposable
             Raylib.SetTraceLogLevel(TraceLogLevel.Error);
             Font font = Raylib.LoadFontEx(bold ? _files.Bold! : _files.Regular, size, GlyphSet.Codepoints, GlyphSet.Codepoints.Length);
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            if (font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
+            {
+                // Raylib hands back its own font when the file cannot be read.
+                _log.Write($"Could not read the font {(bold ? _files.Bold : _files.Regular)}; text uses Raylib's own font");
+                _files = null;
+                return BuiltIn();
+            }
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
             ReleaseGlyphImages(font);
             face = new FontFace(font, 0f, owned: true);

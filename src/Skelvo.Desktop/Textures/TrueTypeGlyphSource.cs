@@ -15,7 +15,43 @@ public sealed unsafe class TrueTypeGlyphSource : IGlyphSource
 
     public TrueTypeGlyphSource(byte[] fontData) => _fontData = fontData;
 
-    public static TrueTypeGlyphSource FromFile(string path) => new(File.ReadAllBytes(path));
+    /// <summary>The glyphs of a font file; throws <see cref="InvalidDataException"/> when it is no TrueType font.</summary>
+    public static TrueTypeGlyphSource FromFile(string path) =>
+        TryOpen(path) ?? throw new InvalidDataException($"{path} is not a TrueType font the loader can read.");
+
+    /// <summary>The file's glyphs, or null when it cannot be read as a TrueType font.</summary>
+    public static TrueTypeGlyphSource? TryOpen(string path)
+    {
+        byte[] data;
+        try
+        {
+            data = File.ReadAllBytes(path);
+        }
+        catch (IOException)
+        {
+            return null;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return null;
+        }
+        if (!Text.TrueTypeCheck.LooksValid(data))
+        {
+            return null;
+        }
+        int cp = 'A';
+        GlyphInfo* info;
+        fixed (byte* bytes = data)
+        {
+            info = Raylib.LoadFontData(bytes, data.Length, 16, &cp, 1, FontType.Default);
+        }
+        if (info == null)
+        {
+            return null;
+        }
+        Raylib.UnloadFontData(info, 1);
+        return new TrueTypeGlyphSource(data);
+    }
 
     public GlyphBitmap Glyph(int codepoint, int pixelSize)
     {

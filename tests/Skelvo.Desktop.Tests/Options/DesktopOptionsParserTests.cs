@@ -1,5 +1,6 @@
 using System.Collections;
 using Skelvo.Desktop.Options;
+using Skelvo.Desktop.Tests.Text;
 using Skelvo.Platform.Input;
 
 namespace Skelvo.Desktop.Tests.Options;
@@ -7,8 +8,15 @@ namespace Skelvo.Desktop.Tests.Options;
 public sealed class DesktopOptionsParserTests : IDisposable
 {
     private readonly string _font = Path.GetTempFileName();
+    private readonly string _notFont = Path.GetTempFileName();
 
-    public void Dispose() => File.Delete(_font);
+    public DesktopOptionsParserTests() => File.WriteAllBytes(_font, TinyTrueType.Bytes());
+
+    public void Dispose()
+    {
+        File.Delete(_font);
+        File.Delete(_notFont);
+    }
 
     private static ParseOutcome Parse(params string[] args) => Parse(new Hashtable(), args);
 
@@ -68,6 +76,15 @@ public sealed class DesktopOptionsParserTests : IDisposable
         Assert.Equal(2, outcome.ExitCode);
         Assert.Contains(named, outcome.Error);
         Assert.DoesNotContain('\n', outcome.Error!);
+    }
+
+    [Fact]
+    public void A_font_file_that_is_no_TrueType_font_is_refused()
+    {
+        ParseOutcome outcome = Parse("--font", _notFont);
+
+        Assert.Equal(2, outcome.ExitCode);
+        Assert.Contains("not a TrueType", outcome.Error);
     }
 
     [Fact]

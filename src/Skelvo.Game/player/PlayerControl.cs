@@ -1,0 +1,84 @@
+using System.Numerics;
+using Skelvo.Game.Hud;
+using Skelvo.Game.Race;
+using Skelvo.Platform.Audio;
+using Skelvo.Platform.Input;
+using Skelvo.Platform.Scenes;
+
+namespace Skelvo.Game.Player;
+
+/// <summary>
+/// The player's boat: each frame it carries the boat and the main camera forward by the race
+/// speed and steers the boat by tilt (phones) or mouse (elsewhere); its contacts are in the
+/// other part of this class. The camera moves only here, so the whole world stops with it.
+/// </summary>
+public partial class PlayerControl : Component
+{
+    private static readonly Quaternion RestRotation = Euler.ToQuaternion(0f, 180f, 0f);
+
+    public GameObject? explosion;
+    public GameObject? fire_2;
+    public GameObject? splash;
+    public AudioClip? eat_coin;
+    public AudioClip? explosion_audio;
+    public AudioClip? eat_item;
+    public AudioClip? transformer_truck;
+
+    protected override void Update()
+    {
+        if (!GUIManager.ispaused && !GUIManager.islosed && CoreGame.canGo)
+        {
+            if (Input.Platform is RuntimePlatform.Android or RuntimePlatform.WindowsPhone8)
+            {
+                TiltSteer(Time.DeltaTime);
+            }
+            else
+            {
+                Transform.Position += new Vector3(Input.GetAxis("Mouse X"), 0f, CoreGame.moveSpeed);
+            }
+            GameObject camera = Engine.MainCamera ?? throw new InvalidOperationException("The race scene has no main camera.");
+            camera.Transform.Position += new Vector3(0f, 0f, CoreGame.moveSpeed);
+        }
+        FollowWithSplash();
+    }
+
+    private void TiltSteer(float frameTime)
+    {
+        float a = Input.Acceleration.X;
+        Vector3 p = Transform.Position + new Vector3(a * CoreGame.accelerationSpeed, 0f, CoreGame.moveSpeed);
+        if (p.X > 1f)
+        {
+            p.X = 1f;
+        }
+        if (p.X < -1f)
+        {
+            p.X = -1f;
+        }
+        Transform.Position = p;
+        float a2 = Input.Acceleration.X;
+        if (a2 > 0.1f)
+        {
+            Transform.Rotate(new Vector3(0f, 15f * frameTime, 0f), Space.Self);
+        }
+        else if (a2 < -0.1f)
+        {
+            Transform.Rotate(new Vector3(0f, -15f * frameTime, 0f), Space.Self);
+        }
+        else
+        {
+            Transform.Rotation = Quaternion.Slerp(Transform.Rotation, RestRotation, MathF.Min(10f * frameTime, 1f));
+        }
+    }
+
+    /// <summary>The wake stays 2 units behind the boat, also while the race stands still.</summary>
+    private void FollowWithSplash()
+    {
+        GameObject? wake = Engine.FindWithTag("splash");
+        if (wake is null)
+        {
+            return;
+        }
+        Vector3 boat = Transform.Position;
+        wake.Transform.Position = new Vector3(boat.X, wake.Transform.Position.Y, boat.Z - 2f);
+    }
+}

@@ -1,0 +1,28 @@
+using Skelvo.Game.Hud;
+using Skelvo.Game.Race;
+using Skelvo.Platform.Scenes;
+
+namespace Skelvo.Game.Scenes;
+
+/// <summary>
+/// The race scene: the camera with its backdrops, the endless water of the three themes, the
+/// race controller with the boats, hazards, coins and pickups it brings in, and the HUD.
+/// </summary>
+public static class RaceScene
+{
+    public const string Name = "Race";
+
+    public static void Register(SceneCatalog catalog) => catalog.Register(Name, Build);
+
+    public static void Build(SceneBuilder scene)
+    {
+        RaceLight.Apply(scene.Lighting);
+        RaceCameraRig.Build(scene);
+        RaceWater.Build(scene, CoreGame.roadtype);
+        RaceEffects.Wake(scene);
+        // The HUD comes before the controller: the GUI draws in creation order, so the score
+        // is drawn over the coin box, not under it.
+        GUIManager.AddTo(scene.Create("HUD"));
+        RaceController.Build(scene);
+    }
+}

@@ -1,0 +1,120 @@
+using Skelvo.Platform.Gui;
+using Skelvo.Platform.Rendering;
+
+namespace Skelvo.Platform.Ads;
+
+/// <summary>How the local service's adverts appear on the stage.</summary>
+public sealed partial class LocalAdService
+{
+    public static readonly Rect StageRect = new(0, 0, StageWidth, StageHeight);
+
+    /// <summary>The close control of full-stage adverts, in the top-right corner.</summary>
+    public static readonly Rect CloseRect = new(StageWidth - 60, 12, 48, 48);
+
+    /// <summary>The rewarded video's countdown line, under its title.</summary>
+    public static readonly Rect CountdownRect = new(20, 100, StageWidth - 40, 40);
+
+    public const string RewardEarnedText = "Reward earned";
+
+    private static readonly GuiStyle CaptionStyle = new()
+    {
+        FontSize = 22,
+        Bold = true,
+        Alignment = TextAnchor.MiddleCenter,
+        Outline = new Color(0, 0, 0, 0.7f),
+    };
+
+    private static readonly GuiStyle CountdownStyle = CaptionStyle with { FontSize = 28 };
+
+    private int _countdownShown = -1;
+    private string _countdownText = "";
+
+    /// <summary>The text of the countdown line as it stands now.</summary>
+    public string CountdownText
+    {
+        get
+        {
+            if (_rewardGiven)
+            {
+                return RewardEarnedText;
+            }
+            int seconds = (int)Math.Ceiling(VideoSecondsLeft);
+            if (seconds != _countdownShown)
+            {
+                // Rebuilt once a second, not every frame.
+                _countdownShown = seconds;
+                _countdownText = "Reward in " + seconds.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            }
+            return _countdownText;
+        }
+    }
+
+    public void OnGUI(ImmediateGui gui)
+    {
+        Advance();
+        gui.BackgroundColor = Color.Clear;
+        if (OnScreen is null)
+        {
+            DrawBanner(gui);
+        }
+        else
+        {
+            DrawFullStage(gui, OnScreen);
+        }
+    }
+
+    private void DrawBanner(ImmediateGui gui)
+    {
+        if (BannerOnScreen is not LocalBanner banner)
+        {
+            return;
+        }
+        // A banner takes the presses that land on it, as a phone's banner does; pressing it opens nothing.
+        if (banner.Picture is Texture picture)
+        {
+            gui.Button(banner.Rect, picture);
+        }
+        else
+        {
+            gui.BackgroundColor = Color.White;
+            gui.Button(banner.Rect, "Skelvo", CaptionStyle);
+            gui.BackgroundColor = Color.Clear;
+        }
+    }
+
+    private void DrawFullStage(ImmediateGui gui, LocalAdvert advert)
+    {
+        if (advert.Picture is Texture picture)
+        {
+            gui.Box(StageRect, picture);
+        }
+        else
+        {
+            gui.BackgroundColor = Color.White;
+            gui.Box(StageRect, advert is LocalRewardedVideo ? "Rewarded video" : "Skelvo", CaptionStyle);
+            gui.BackgroundColor = Color.Clear;
+        }
+        if (advert is LocalRewardedVideo)
+        {
+            gui.Label(CountdownRect, CountdownText, CountdownStyle);
+        }
+        if (CanClose && CloseButton(gui))
+        {
+            Close();
+        }
+        // Drawn last and invisible: every other press on the stage ends here, not in the game.
+        gui.Button(StageRect, (Texture?)null);
+    }
+
+    private bool CloseButton(ImmediateGui gui)
+    {
+        if (Pictures.Close is Texture close)
+        {
+            return gui.Button(CloseRect, close);
+        }
+        gui.BackgroundColor = Color.White;
+        bool pressed = gui.Button(CloseRect, "X", CaptionStyle);
+        gui.BackgroundColor = Color.Clear;
+        return pressed;
+    }
+}

@@ -1,3 +1,4 @@
+using Skelvo.Game.Ads;
 using Skelvo.Platform.Rendering;
 
 namespace Skelvo.Game.Frontend;
@@ -63,6 +64,7 @@ public sealed partial class MainMenu
             click_btn_f();
             mainmenu = true;
             isleaderboard = false;
+            VornAdsController.VornshowInterstitial();
             Movein();
         }
     }

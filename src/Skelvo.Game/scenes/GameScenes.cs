@@ -12,6 +12,7 @@ public static class GameScenes
         catalog.Register(IntroScene.Name, IntroScene.Build);
         catalog.Register(MenuScene.Name, MenuScene.Build);
         catalog.Register(SelectCarScene.Name, SelectCarScene.Build);
+        catalog.Register(RaceScene.Name, RaceScene.Build);
         catalog.Register(ShowcaseScene.Name, ShowcaseScene.Build);
     }
 }

@@ -36,7 +36,7 @@ internal static class FrontendStyles
     /// <summary>The name dialog's field, which always has the input focus.</summary>
     public static readonly GuiStyle Usernamebg = new()
     {
-        FontSize = 32, TextColor = Color.White, Alignment = TextAnchor.MiddleCenter, Padding = 16,
+        FontSize = 32, TextColor = Color.White, Alignment = TextAnchor.MiddleLeft, Padding = 18,
         Background = MenuArt.TextFieldFocused,
     };
 

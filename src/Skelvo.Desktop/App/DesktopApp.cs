@@ -1,0 +1,211 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Skelvo.Desktop.Audio;
+using Skelvo.Desktop.Diagnostics;
+using Skelvo.Desktop.Input;
+using Skelvo.Desktop.Options;
+using Skelvo.Desktop.Stage;
+using Skelvo.Desktop.Text;
+using Skelvo.Desktop.Textures;
+using Skelvo.Game;
+using Skelvo.Platform;
+using Skelvo.Platform.Diagnostics;
+using Skelvo.Platform.Notifications;
+using Skelvo.Platform.Screen;
+
+namespace Skelvo.Desktop.App;
+
+/// <summary>
+/// The program's life: the engine and its services, the window, the frame loop at a steady 60
+/// frames per second, and a clean shutdown that flushes the game's records.
+/// </summary>
+internal sealed class DesktopApp : IDisposable
+{
+    public const int FramesPerSecond = 60;
+
+    private readonly DesktopOptions _options;
+    private readonly FrameStats _stats = new();
+    private volatile bool _interrupted;
+    private Engine? _engine;
+    private IAsyncDisposable? _leaderboard;
+    private FrameRenderer? _renderer;
+    private AudioPlayer? _audio;
+    private bool _windowOpen;
+    private RasterImage? _icon;
+
+    public DesktopApp(DesktopOptions options) => _options = options;
+
+    /// <summary>Runs until the window closes, the game quits or the frame limit is reached; returns the exit code.</summary>
+    public int Run()
+    {
+        Console.CancelKeyPress += OnInterrupt;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        try
+        {
+            Engine engine = StartEngine();
+            OpenWindow();
+            var fonts = new FontSet(FontLocator.System().Find(_options.FontPath, FontLocator.DefaultFolders()), engine.Log);
+            _renderer = new FrameRenderer(fonts, engine.Log);
+            _audio = new AudioPlayer(_options.Mute, engine.Log);
+            engine.LoadSceneNow(_options.Scene ?? SceneSetup.FirstScene);
+            return Loop(engine);
+        }
+        finally
+        {
+            Console.CancelKeyPress -= OnInterrupt;
+        }
+    }
+
+    public void Dispose()
+    {
+        // Engine.Dispose flushes the key-value store: the one place the records are saved at exit.
+        _engine?.Dispose();
+        _leaderboard?.DisposeAsync().AsTask().Wait(TimeSpan.FromSeconds(5));
+        _renderer?.Dispose();
+        _audio?.Dispose();
+        if (_windowOpen)
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private Engine StartEngine()
+    {
+        string dataFolder = Path.GetFullPath(_options.DataDir ?? EngineOptions.DefaultDataFolder());
+        Directory.CreateDirectory(dataFolder);
+        var consoleLog = new Log { Sink = Console.WriteLine };
+        RasterImage icon = WindowIcon.Make(new TextureRasterizer(null));
+        var settings = GameSettingsMapping.Create(_options);
+        var engineOptions = new EngineOptions
+        {
+            Seed = _options.Seed ?? Environment.TickCount,
+            Platform = _options.Platform,
+            Settings = settings,
+            DataFolder = dataFolder,
+            UrlLauncher = SystemLauncher.Start,
+            NotificationPresenter = new NotifySendPresenter(consoleLog, WindowIcon.Save(icon, dataFolder)),
+        };
+        _icon = icon;
+        _engine = new Engine(engineOptions);
+        _engine.Log.Sink = Console.WriteLine;
+        _leaderboard = EmbeddedLeaderboard.StartEmbeddedLeaderboard(settings, dataFolder, _engine.Log);
+        if (_options.Quality is string quality)
+        {
+            _engine.Quality.TrySetLevel(quality);
+        }
+        SceneSetup.Register(_engine);
+        return _engine;
+    }
+
+
+    private void OpenWindow()
+    {
+        WindowSize size = _options.Window ?? new WindowSize(ScreenInfo.StageWidth, ScreenInfo.StageHeight);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
+        Raylib.InitWindow(size.Width, size.Height, GameInfo.Title);
+        _windowOpen = true;
+        // Escape is the game's back key, not a way out of the program.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(WindowSize.Min, WindowSize.Min);
+        if (_options.Window is null)
+        {
+            FitToMonitor(size);
+        }
+        if (_icon is not null)
+        {
+            WindowIcon.Apply(_icon);
+        }
+        if (_options.Fullscreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+    }
+
+    /// <summary>A portrait window taller than the monitor is shrunk, keeping its shape.</summary>
+    private static void FitToMonitor(WindowSize size)
+    {
+        int monitorHeight = Raylib.GetMonitorHeight(Raylib.GetCurrentMonitor());
+        int room = (int)(monitorHeight * 0.9);
+        if (monitorHeight > 0 && size.Height > room)
+        {
+            Raylib.SetWindowSize(Math.Max(WindowSize.Min, size.Width * room / size.Height), room);
+        }
+    }
+
+    private int Loop(Engine engine)
+    {
+        var pacer = new FramePacer(FramesPerSecond);
+        var input = new InputBridge();
+        int? limit = _options.FrameLimit;
+        var start0 = new RunMeters(Process.GetCurrentProcess().TotalProcessorTime, ThreadCpu.Current(), GC.GetTotalAllocatedBytes());
+        double last = FramePacer.Now();
+        for (int frame = 1; ; frame++)
+        {
+            double start = FramePacer.Now();
+            float dt = frame == 1 ? 1f / FramesPerSecond : (float)(start - last);
+            last = start;
+            StageView view = CurrentView(engine);
+            if (Raylib.IsKeyPressed(KeyboardKey.F11))
+            {
+                Raylib.ToggleBorderlessWindowed();
+            }
+            input.Poll(view, engine.Feed, dt);
+            engine.Frame(dt);
+            _audio!.PlayRequests(engine.Audio);
+            _renderer!.Draw(engine, view, start);
+            Record(frame, start, dt);
+            if (limit is int n && frame >= n)
+            {
+                return Finish(engine, start0);
+            }
+            if (Raylib.WindowShouldClose() || engine.Application.QuitRequested || _interrupted)
+            {
+                return Finish(engine, start0);
+            }
+            pacer.Wait();
+        }
+    }
+
+    private void Record(int frame, double start, float dt)
+    {
+        double busy = (FramePacer.Now() - start) * 1000.0;
+        _stats.Add(dt * 1000.0, busy);
+        if (frame == 1)
+        {
+            _stats.StartToFirstFrame = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
+        }
+    }
+
+    private int Finish(Engine engine, RunMeters atStart)
+    {
+        int code = 0;
+        if (_options.ScreenshotPath is string path)
+        {
+            string? error = Screenshot.Save(_renderer!.Stage, engine.Screen.Width, engine.Screen.Height, path);
+            if (error is not null)
+            {
+                Console.Error.WriteLine($"{DesktopOptionsParser.ProgramName}: {error}");
+                code = 1;
+            }
+        }
+        if (_options.Stats)
+        {
+            using var process = Process.GetCurrentProcess();
+            _stats.CpuTime = process.TotalProcessorTime - atStart.ProcessCpu;
+            _stats.MainThreadCpuTime = ThreadCpu.Current() - atStart.ThreadCpu;
+            _stats.AllocatedBytes = GC.GetTotalAllocatedBytes() - atStart.Allocated;
+            Console.Write(_stats.Report(process.PeakWorkingSet64));
+        }
+        return code;
+    }
+
+    private static StageView CurrentView(Engine engine) =>
+        new(engine.Screen.Width, engine.Screen.Height, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+
+    private void OnInterrupt(object? sender, ConsoleCancelEventArgs e)
+    {
+        // Leave through the loop, so the records are flushed and the window closes properly.
+        e.Cancel = true;
+        _interrupted = true;
+    }
+}

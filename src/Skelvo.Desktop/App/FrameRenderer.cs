@@ -1,0 +1,110 @@
+using System.Numerics;
+using Raylib_cs;
+using Skelvo.Desktop.Gui;
+using Skelvo.Desktop.Rendering;
+using Skelvo.Desktop.Stage;
+using Skelvo.Desktop.Text;
+using Skelvo.Desktop.Textures;
+using Skelvo.Platform;
+using Skelvo.Platform.Diagnostics;
+using Skelvo.Platform.Scenes;
+
+namespace Skelvo.Desktop.App;
+
+/// <summary>
+/// Everything drawn each frame: the world and the GUI into the off-screen stage at the
+/// current quality, then the stage letterboxed into the window. Owns the graphics resources.
+/// </summary>
+internal sealed class FrameRenderer : IDisposable
+{
+    /// <summary>No side of the off-screen stage grows past this.</summary>
+    public const int MaxTargetSide = 4096;
+
+    /// <summary>After a scene loads, its first frame waits this long for its pictures instead of showing without them.</summary>
+    private static readonly TimeSpan SceneLoadWait = TimeSpan.FromMilliseconds(500);
+
+    private static readonly Raylib_cs.Color Letterbox = new(12, 16, 22, 255);
+    private const int SweepEveryFrames = 600;
+
+    private readonly FontSet _fonts;
+    private readonly TextureCache _textures;
+    private readonly ModelCache _models = new();
+    private readonly WorldRenderer _world;
+    private readonly GuiPainter _gui;
+    private readonly StageTarget _stage = new();
+    private Scene? _lastScene;
+    private int _waitingFrames;
+    private long _frames;
+
+    public FrameRenderer(FontSet fonts, Log log)
+    {
+        _fonts = fonts;
+        _fonts.UseBuiltInGlyphs();
+        _textures = new TextureCache(new TextureRasterizer(fonts.GlyphSource), log);
+        _world = new WorldRenderer(_models, _textures);
+        _gui = new GuiPainter(_textures, new TextDrawer(fonts));
+    }
+
+    public StageTarget Stage => _stage;
+
+    public int DrawCalls => _world.LastDrawCount;
+
+    public void Draw(Engine engine, StageView view, double wallSeconds)
+    {
+        QualityProfile quality = QualityProfile.ForLevel(engine.Quality.Current);
+        int sw = engine.Screen.Width, sh = engine.Screen.Height;
+        _stage.Ensure(sw, sh, view.TargetScale(quality.Supersample, MaxTargetSide));
+        PrepareTextures(engine);
+
+        Raylib.BeginTextureMode(_stage.Texture);
+        Raylib.ClearBackground(engine.MainCamera?.Camera is { } cam ? RaylibColor.From(cam.Background with { A = 1f }) : Raylib_cs.Color.Black);
+        _world.Draw(engine, quality, sw / (float)sh, (float)engine.Time.Time);
+        _gui.Paint(engine.Gui.Commands, _stage.Scale, wallSeconds);
+        Raylib.EndTextureMode();
+
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Letterbox);
+        // The stage is opaque; copying it without blending keeps GUI translucency from showing the bars through.
+        Rlgl.DisableColorBlend();
+        RectangleF d = view.Destination;
+        Raylib.DrawTexturePro(_stage.Texture.Texture, new Rectangle(0, 0, _stage.Width, -_stage.Height),
+            new Rectangle(d.X, d.Y, d.Width, d.Height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        Raylib.EndDrawing();
+
+        if (++_frames % SweepEveryFrames == 0)
+        {
+            _textures.Sweep();
+            _models.Sweep();
+        }
+    }
+
+    public void Dispose()
+    {
+        _stage.Dispose();
+        _world.Dispose();
+        _models.Dispose();
+        _textures.Dispose();
+        _fonts.Dispose();
+    }
+
+    private void PrepareTextures(Engine engine)
+    {
+        if (!ReferenceEquals(engine.ActiveScene, _lastScene))
+        {
+            _lastScene = engine.ActiveScene;
+            // A scene loads at the end of a frame: its own GUI draws from the next frame on.
+            _waitingFrames = 2;
+        }
+        if (_waitingFrames > 0)
+        {
+            _waitingFrames--;
+            _world.Prefetch(engine.World);
+            _gui.Prefetch(engine.Gui.Commands);
+            _textures.WaitForPending(SceneLoadWait);
+            return;
+        }
+        _textures.UploadFinished();
+    }
+}

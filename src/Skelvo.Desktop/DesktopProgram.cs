@@ -1,0 +1,33 @@
+using System.Reflection;
+using Skelvo.Desktop.App;
+using Skelvo.Desktop.Options;
+
+namespace Skelvo.Desktop;
+
+/// <summary>The skelvo program: reads its options, then runs the game in a window.</summary>
+public static class DesktopProgram
+{
+    public static int Main(string[] args)
+    {
+        ParseOutcome outcome = new DesktopOptionsParser(SceneSetup.Names, Version()).Parse(args);
+        if (outcome.Error is string error)
+        {
+            Console.Error.WriteLine($"{DesktopOptionsParser.ProgramName}: {error} (see --help)");
+            return outcome.ExitCode;
+        }
+        if (outcome.Text is string text)
+        {
+            Console.Out.Write(text);
+            return 0;
+        }
+        using var app = new DesktopApp(outcome.Options!);
+        return app.Run();
+    }
+
+    /// <summary>The program's version without build metadata.</summary>
+    public static string Version()
+    {
+        string? informational = typeof(DesktopProgram).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion;
+        return (informational ?? "0.0.0").Split('+')[0];
+    }
+}

@@ -1,0 +1,16 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Skelvo.Desktop.Rendering;
+
+/// <summary>One draw call of the frame: a submesh at a world matrix (Raylib's convention) with its picture and tint.</summary>
+internal struct DrawItem
+{
+    public Matrix4x4 World;
+    public GpuSubmesh Submesh;
+    public Texture2D Texture;
+    public Raylib_cs.Color Tint;
+    public int Water;
+    public float Distance;
+    public bool Mirrored;
+}

@@ -1,0 +1,186 @@
+using System.Numerics;
+using Raylib_cs;
+using Skelvo.Desktop.Textures;
+using Skelvo.Platform;
+using Skelvo.Platform.Animation;
+using Skelvo.Platform.Rendering;
+using Skelvo.Platform.Scenes;
+using Material = Raylib_cs.Material;
+using Texture = Skelvo.Platform.Rendering.Texture;
+
+namespace Skelvo.Desktop.Rendering;
+
+/// <summary>
+/// Draws every live object that has an enabled renderer, as the scene's main camera sees it:
+/// the model's parts with their colours times the material tint, pictures, the animator's pose,
+/// light and fog from the scene, opaque parts first and transparent ones after, back to front.
+/// </summary>
+internal sealed unsafe class WorldRenderer : IDisposable
+{
+    private const int CullFront = 0;
+    private const int CullBack = 1;
+
+    private static readonly SceneLighting NoLighting = new();
+
+    private readonly ModelCache _models;
+    private readonly TextureCache _textures;
+    private readonly LitProgram _solid = new(cutout: false);
+    private readonly LitProgram _cutout = new(cutout: true);
+    private readonly Material _solidMaterial;
+    private readonly Material _cutoutMaterial;
+    private readonly Texture2D _white;
+    private readonly List<DrawItem> _opaque = new(256);
+    private readonly List<DrawItem> _transparent = new(64);
+
+    public WorldRenderer(ModelCache models, TextureCache textures)
+    {
+        _models = models;
+        _textures = textures;
+        _solidMaterial = Raylib.LoadMaterialDefault();
+        _solidMaterial.Shader = _solid.Shader;
+        _cutoutMaterial = Raylib.LoadMaterialDefault();
+        _cutoutMaterial.Shader = _cutout.Shader;
+        _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+    }
+
+    /// <summary>Draw calls of the last frame.</summary>
+    public int LastDrawCount { get; private set; }
+
+    /// <summary>Bakes the models and asks for the pictures of what is in the world now.</summary>
+    public void Prefetch(World world)
+    {
+        IReadOnlyList<GameObject> objects = world.Objects;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            if (objects[i] is { IsAlive: true, Renderer: { } r })
+            {
+                foreach (GpuSubmesh s in _models.Get(r.Model).Submeshes)
+                {
+                    _textures.Get(s.Texture is null ? null : r.Material.MainTexture ?? s.Texture);
+                }
+            }
+        }
+    }
+
+    /// <summary>Draws into the current target (of the given aspect); nothing without a main camera.</summary>
+    public void Draw(Engine engine, QualityProfile quality, float aspect, float seconds)
+    {
+        if (engine.MainCamera is not { Camera: { } settings } camera)
+        {
+            LastDrawCount = 0;
+            return;
+        }
+        Vector3 eye = camera.Transform.Position;
+        Matrix4x4 view = ViewMath.View(eye, camera.Transform.Rotation);
+        Matrix4x4 projection = ViewMath.Projection(settings.FieldOfView, aspect, settings.Near, settings.Far);
+        Collect(engine.World, quality, new Frustum(view * projection), eye);
+        _opaque.Sort(DrawOrder.NearFirst);
+        _transparent.Sort(DrawOrder.FarFirst);
+
+        Raylib.BeginMode3D(new Camera3D(new Vector3(0, 0, -1), Vector3.Zero, Vector3.UnitY, 60f, CameraProjection.Perspective));
+        Rlgl.SetMatrixProjection(ViewMath.ToRaylib(projection));
+        Rlgl.SetMatrixModelView(ViewMath.ToRaylib(view));
+        // The view mirrors z (left-handed world), so outward faces arrive wound the other way.
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullFront);
+        SceneLighting lighting = engine.ActiveScene?.Lighting ?? NoLighting;
+        _solid.SetFrame(lighting, quality, eye, seconds);
+        _cutout.SetFrame(lighting, quality, eye, seconds);
+        DrawAll(_opaque, transparent: false);
+        Rlgl.DisableDepthMask();
+        DrawAll(_transparent, transparent: true);
+        Rlgl.EnableDepthMask();
+        Rlgl.SetCullFace(CullBack);
+        Raylib.EndMode3D();
+        LastDrawCount = _opaque.Count + _transparent.Count;
+    }
+
+    public void Dispose()
+    {
+        _solid.Dispose();
+        _cutout.Dispose();
+        Raylib.MemFree(_solidMaterial.Maps);
+        Raylib.MemFree(_cutoutMaterial.Maps);
+    }
+
+    private void Collect(World world, QualityProfile quality, Frustum frustum, Vector3 eye)
+    {
+        _opaque.Clear();
+        _transparent.Clear();
+        IReadOnlyList<GameObject> objects = world.Objects;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            GameObject o = objects[i];
+            if (!o.IsAlive || o.Renderer is not { Enabled: true } renderer)
+            {
+                continue;
+            }
+            GpuModel model = _models.Get(renderer.Model);
+            if (model.Submeshes.Length == 0)
+            {
+                continue;
+            }
+            Matrix4x4 world4 = o.Animation is { } anim ? PoseMatrix(anim.Pose) * o.Transform.LocalToWorld : o.Transform.LocalToWorld;
+            Vector3 center = Vector3.Transform(model.BoundsCenter, world4);
+            if (!frustum.Intersects(center, model.BoundsRadius * MaxScale(world4)))
+            {
+                continue;
+            }
+            AddItems(renderer, model, world4, Vector3.Distance(center, eye), quality);
+        }
+    }
+
+    private void AddItems(Renderer renderer, GpuModel model, Matrix4x4 world4, float distance, QualityProfile quality)
+    {
+        Platform.Rendering.Color tint = renderer.Material.Color;
+        bool fadedObject = tint.A < 0.999f;
+        var item = new DrawItem
+        {
+            World = ViewMath.ToRaylib(world4),
+            Tint = RaylibColor.From(tint),
+            Water = renderer.Model.IsWater ? (int)quality.Water : 0,
+            Distance = distance,
+            Mirrored = world4.GetDeterminant() < 0,
+        };
+        foreach (GpuSubmesh sub in model.Submeshes)
+        {
+            Texture? picture = sub.Texture is null ? null : renderer.Material.MainTexture ?? sub.Texture;
+            item.Submesh = sub;
+            item.Texture = _textures.Get(picture) ?? _white;
+            (sub.Transparent || fadedObject ? _transparent : _opaque).Add(item);
+        }
+    }
+
+    /// <summary>Draws a list; solid untextured surfaces keep the early depth test, the rest may cut out.</summary>
+    private void DrawAll(List<DrawItem> items, bool transparent)
+    {
+        foreach (DrawItem item in items)
+        {
+            bool cutout = transparent || item.Submesh.Texture is not null;
+            Material material = cutout ? _cutoutMaterial : _solidMaterial;
+            MaterialMap* diffuse = &material.Maps[(int)MaterialMapIndex.Diffuse];
+            diffuse->Texture = item.Texture;
+            diffuse->Color = item.Tint;
+            (cutout ? _cutout : _solid).SetWater(item.Water);
+            if (item.Mirrored)
+            {
+                Rlgl.SetCullFace(CullBack);
+            }
+            foreach (Mesh mesh in item.Submesh.Meshes)
+            {
+                Raylib.DrawMesh(mesh, material, item.World);
+            }
+            if (item.Mirrored)
+            {
+                Rlgl.SetCullFace(CullFront);
+            }
+        }
+    }
+
+    private static Matrix4x4 PoseMatrix(AnimationPose pose) =>
+        Matrix4x4.CreateScale(pose.Scale) * Matrix4x4.CreateFromQuaternion(Euler.ToQuaternion(pose.EulerDegrees)) * Matrix4x4.CreateTranslation(pose.Offset);
+
+    private static float MaxScale(Matrix4x4 m) => MathF.Sqrt(MathF.Max(
+        new Vector3(m.M11, m.M12, m.M13).LengthSquared(),
+        MathF.Max(new Vector3(m.M21, m.M22, m.M23).LengthSquared(), new Vector3(m.M31, m.M32, m.M33).LengthSquared())));
+}

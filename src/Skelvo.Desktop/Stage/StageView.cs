@@ -1,0 +1,64 @@
+using System.Numerics;
+
+namespace Skelvo.Desktop.Stage;
+
+/// <summary>
+/// Where the stage sits in the window: scaled uniformly to fit and centred, with bars on the
+/// two sides that are left over. Screen units are what the window system reports for the
+/// window and the pointer; render pixels are the framebuffer's, more of them on high-DPI
+/// screens. Pure arithmetic, so it is tested without a window.
+/// </summary>
+public readonly record struct StageView
+{
+    public StageView(int stageWidth, int stageHeight, int screenWidth, int screenHeight, int renderWidth, int renderHeight)
+    {
+        StageWidth = Math.Max(1, stageWidth);
+        StageHeight = Math.Max(1, stageHeight);
+        float sw = Math.Max(1, screenWidth);
+        float sh = Math.Max(1, screenHeight);
+        Scale = MathF.Min(sw / StageWidth, sh / StageHeight);
+        float w = StageWidth * Scale;
+        float h = StageHeight * Scale;
+        Destination = new RectangleF((sw - w) / 2f, (sh - h) / 2f, w, h);
+        PixelsPerScreenUnit = renderWidth > 0 && screenWidth > 0 ? renderWidth / sw : 1f;
+        _ = renderHeight;
+    }
+
+    public int StageWidth { get; }
+    public int StageHeight { get; }
+
+    /// <summary>Screen units per stage pixel.</summary>
+    public float Scale { get; }
+
+    /// <summary>The stage's rectangle in the window, in screen units.</summary>
+    public RectangleF Destination { get; }
+
+    /// <summary>Render pixels per screen unit (2 on a typical high-DPI screen).</summary>
+    public float PixelsPerScreenUnit { get; }
+
+    /// <summary>Render pixels per stage pixel: the resolution at which the stage looks sharp.</summary>
+    public float RenderScale => Scale * PixelsPerScreenUnit;
+
+    /// <summary>
+    /// Render pixels per stage pixel for the off-screen stage: sharp at the window's size (never
+    /// below the stage's own size, so a capture is always full size), times a supersampling
+    /// factor, limited so that no side exceeds <paramref name="maxSide"/>.
+    /// </summary>
+    public float TargetScale(float supersample, int maxSide)
+    {
+        float scale = MathF.Max(1f, RenderScale) * MathF.Max(1f, supersample);
+        float limit = maxSide / (float)Math.Max(StageWidth, StageHeight);
+        return MathF.Max(1f, MathF.Min(scale, limit));
+    }
+
+    /// <summary>A pointer position in screen units to stage pixels (outside the stage gives values outside it).</summary>
+    public Vector2 ScreenToStage(Vector2 screen) =>
+        new((screen.X - Destination.X) / Scale, (screen.Y - Destination.Y) / Scale);
+
+    public Vector2 StageToScreen(Vector2 stage) =>
+        new(Destination.X + stage.X * Scale, Destination.Y + stage.Y * Scale);
+
+    public bool ContainsScreenPoint(Vector2 screen) =>
+        screen.X >= Destination.X && screen.X < Destination.X + Destination.Width
+        && screen.Y >= Destination.Y && screen.Y < Destination.Y + Destination.Height;
+}

@@ -1,0 +1,90 @@
+using Raylib_cs;
+using Skelvo.Desktop.Textures;
+using Skelvo.Platform.Diagnostics;
+
+namespace Skelvo.Desktop.Text;
+
+/// <summary>
+/// The program's fonts for GUI text: the TrueType face found on the system (and its bold face
+/// when there is one) loaded lazily at a ladder of sizes, each drawn at the nearest size at or
+/// above what is asked and filtered smoothly; Raylib's own font when no file was found. Also
+/// hands out the glyph source that pictures set their text with. Graphics thread only, except
+/// the glyph source.
+/// </summary>
+internal sealed class FontSet : IDisposable
+{
+    public static readonly int[] SizeLadder = [12, 16, 20, 24, 32, 40, 48, 64, 80];
+
+    private readonly FontFiles? _files;
+    private readonly Dictionary<(bool Bold, int Size), FontFace> _faces = new();
+    private FontFace? _builtIn;
+
+    public FontSet(FontFiles? files, Log log)
+    {
+        _files = files;
+        if (files is null)
+        {
+            log.Write("No TrueType font found (DejaVu Sans, Liberation Sans or Noto Sans); text uses Raylib's own font. --font names one.");
+        }
+        GlyphSource = files is null ? null : TrueTypeGlyphSource.FromFile(files.Regular);
+    }
+
+    public bool HasTrueType => _files is not null;
+
+    public bool HasBold => _files?.Bold is not null;
+
+    /// <summary>Glyphs for texture recipes; null until <see cref="UseBuiltInGlyphs"/> when there is no TrueType font.</summary>
+    public IGlyphSource? GlyphSource { get; private set; }
+
+    /// <summary>Without a TrueType font, pictures take their glyphs from Raylib's own font (needs the window).</summary>
+    public void UseBuiltInGlyphs()
+    {
+        if (GlyphSource is null)
+        {
+            GlyphSource = FontAtlasGlyphSource.FromFont(BuiltIn().Font, BuiltIn().SpacingPerPixel);
+        }
+    }
+
+    /// <summary>The face to draw text of <paramref name="pixelSize"/> render pixels.</summary>
+    public FontFace Face(float pixelSize, bool bold)
+    {
+        if (_files is null)
+        {
+            return BuiltIn();
+        }
+        bold &= _files.Bold is not null;
+        int size = SizeLadder.FirstOrDefault(s => s >= pixelSize - 0.5f, SizeLadder[^1]);
+        if (!_faces.TryGetValue((bold, size), out FontFace? face))
+        {
+            // Tall Vietnamese capitals overflow the nominal size by design; Raylib would warn about each.
+            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+            Font font = Raylib.LoadFontEx(bold ? _files.Bold! : _files.Regular, size, GlyphSet.Codepoints, GlyphSet.Codepoints.Length);
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            face = new FontFace(font, 0f, owned: true);
+            _faces[(bold, size)] = face;
+        }
+        return face;
+    }
+
+    public void Dispose()
+    {
+        foreach (FontFace face in _faces.Values)
+        {
+            face.Unload();
+        }
+        _faces.Clear();
+    }
+
+    private FontFace BuiltIn()
+    {
+        if (_builtIn is null)
+        {
+            Font font = Raylib.GetFontDefault();
+            // A pixel font: crisp blocks read better than blurred ones.
+            Raylib.SetTextureFilter(font.Texture, TextureFilter.Point);
+            _builtIn = new FontFace(font, 0.1f, owned: false);
+        }
+        return _builtIn;
+    }
+}

@@ -17,7 +17,7 @@ internal static class FrontendStyles
     /// <summary>Titles of the menu's views.</summary>
     public static readonly GuiStyle Textz = new()
     {
-        FontSize = 30, Bold = true, TextColor = Color.White, Outline = Ink, Alignment = TextAnchor.MiddleCenter,
+        FontSize = 26, Bold = true, TextColor = Color.White, Outline = Ink, Alignment = TextAnchor.MiddleCenter,
     };
 
     /// <summary>Small texts: the table cells, column heads, help text and the "Change Name" label.</summary>
@@ -26,10 +26,13 @@ internal static class FrontendStyles
         FontSize = 18, TextColor = Color.White, Outline = Ink, Alignment = TextAnchor.UpperLeft,
     };
 
-    /// <summary>Text buttons of the options view and the quality panel.</summary>
+    /// <summary>
+    /// Text buttons of the options view and the quality panel. Those views draw on a clear tint,
+    /// which hides button backgrounds, so the caption itself is made to read as a button.
+    /// </summary>
     public static readonly GuiStyle Buttonz = new()
     {
-        FontSize = 24, Bold = true, TextColor = Color.White, Outline = Ink, Alignment = TextAnchor.MiddleCenter,
+        FontSize = 30, Bold = true, TextColor = Palette.GoldLight, Outline = Ink, Alignment = TextAnchor.MiddleCenter,
         Background = MenuArt.TextButtonBg, ActiveBackground = MenuArt.TextButtonPressed,
     };
 

@@ -20,8 +20,11 @@ public static class SelectCarScene
     public static readonly Vector3 StageCentre = selectCar.WaitingSpot with { X = 0 };
 
     /// <summary>Camera distance from the stage centre: near enough to show off the boat, far enough that boats at x ±3 stay out of the portrait view.</summary>
-    private const float CameraDistance = 4.6f;
-    private const float CameraElevationDegrees = 17f;
+    private const float CameraDistance = 3.6f;
+    private const float CameraElevationDegrees = 15f;
+
+    /// <summary>The pedestal a little smaller than it is made, so it frames the boat instead of filling the screen; its pool still holds a turning boat.</summary>
+    private const float StageScale = 0.8f;
 
     public static void Build(SceneBuilder scene)
     {
@@ -31,6 +34,7 @@ public static class SelectCarScene
         GameObject stage = scene.Create("Stage");
         stage.Renderer = new Renderer(SceneryModels.SelectStage);
         stage.Transform.Position = StageCentre;
+        stage.Transform.LocalScale = new Vector3(StageScale);
         for (int i = 0; i < selectCar.BoatCount; i++)
         {
             GameObject boat = scene.Create(selectCar.BoatObjects[i]);

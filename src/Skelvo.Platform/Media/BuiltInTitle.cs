@@ -48,7 +48,7 @@ public sealed class BuiltInTitle(float length = BuiltInTitle.DefaultLength) : IM
     {
         float x = Lerp(-220, 140, ExpoOut(t / 1.6f));
         float bob = 7 * MathF.Sin(t * MathF.Tau / 1.4f);
-        gui.DrawTexture(new Rect(x, 492 + bob, 200, 120), TitlePictures.BoatPicture);
+        gui.DrawTexture(new Rect(x, 510 + bob, 200, 120), TitlePictures.BoatPicture);
     }
 
     private void Name(ImmediateGui gui, float t)

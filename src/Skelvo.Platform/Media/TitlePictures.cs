@@ -102,7 +102,9 @@ internal static class TitlePictures
 
     private static Texture Name() => new("title_name", 440, 150,
     [
-        new PaintText("Skelvo", new Rect(0, 0, 440, 150), 120, Color.White, TextAnchor.MiddleCenter, Color.FromHex("0B1A45")),
+        // A soft drop shadow reads better than an outline at this size.
+        new PaintText("Skelvo", new Rect(6, 8, 440, 150), 120, Color.FromHex("0B1A45").WithAlpha(0.55f)),
+        new PaintText("Skelvo", new Rect(0, 0, 440, 150), 120, Color.White),
     ]);
 
     private static Texture Tagline() => new("title_tagline", 440, 44,

@@ -1,5 +1,3 @@
-using System.Net;
-using System.Text;
 using Skelvo.Game.Tests.Leaderboard;
 
 namespace Skelvo.Game.Tests.Frontend;
@@ -11,78 +9,25 @@ namespace Skelvo.Game.Tests.Frontend;
 /// </summary>
 internal sealed class TableServer : IDisposable
 {
-    private readonly HttpListener _listener = new();
-    private readonly Task _loop;
-    private readonly List<string> _paths = new();
+    private readonly ScriptedServer _server;
 
-    public TableServer()
-    {
-        int port = ScriptedServer.FreePort();
-        BaseUrl = $"http://127.0.0.1:{port}";
-        _listener.Prefixes.Add(BaseUrl + "/");
-        _listener.Start();
-        _loop = Task.Run(Serve);
-    }
+    public TableServer() => _server = new ScriptedServer(Respond);
 
-    public string BaseUrl { get; }
+    public string BaseUrl => _server.BaseUrl;
 
     public volatile string AroundReply = "";
     public volatile string TopReply = "";
 
-    public IReadOnlyList<string> Paths
-    {
-        get
-        {
-            lock (_paths)
-            {
-                return _paths.ToArray();
-            }
-        }
-    }
+    public IReadOnlyList<string> Paths => _server.Paths;
 
     /// <summary>An XML table reply with one row per (rank, name, score).</summary>
     public static string Reply(params (int Rank, string Name, int Score)[] rows) =>
         "<data>" + string.Concat(rows.Select(r => $"<id><rank>{r.Rank}</rank><username>{r.Name}</username><score>{r.Score}</score><level>1</level></id>")) + "</data>";
 
-    public void Dispose()
-    {
-        _listener.Stop();
-        _listener.Close();
-        try
-        {
-            _loop.Wait(TimeSpan.FromSeconds(5));
-        }
-        catch (AggregateException)
-        {
-        }
-    }
+    public void Dispose() => _server.Dispose();
 
-    private async Task Serve()
-    {
-        while (_listener.IsListening)
-        {
-            HttpListenerContext context;
-            try
-            {
-                context = await _listener.GetContextAsync();
-            }
-            catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or InvalidOperationException)
-            {
-                return;
-            }
-            string path = context.Request.RawUrl ?? "";
-            lock (_paths)
-            {
-                _paths.Add(path);
-            }
-            string body = path.EndsWith("/aaa/-1/3", StringComparison.Ordinal) ? AroundReply
-                : path.EndsWith("/aaa/1/7", StringComparison.Ordinal) ? TopReply
-                : "";
-            byte[] bytes = Encoding.UTF8.GetBytes(body);
-            context.Response.ContentType = "text/xml; charset=utf-8";
-            context.Response.ContentLength64 = bytes.Length;
-            await context.Response.OutputStream.WriteAsync(bytes);
-            context.Response.Close();
-        }
-    }
+    private (int, string) Respond(string path) =>
+        (200, path.EndsWith("/aaa/-1/3", StringComparison.Ordinal) ? AroundReply
+            : path.EndsWith("/aaa/1/7", StringComparison.Ordinal) ? TopReply
+            : "");
 }

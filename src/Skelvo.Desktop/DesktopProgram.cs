@@ -7,6 +7,8 @@ namespace Skelvo.Desktop;
 /// <summary>The skelvo program: reads its options, then runs the game in a window.</summary>
 public static class DesktopProgram
 {
+    public const int FailureExitCode = 1;
+
     public static int Main(string[] args)
     {
         ParseOutcome outcome = new DesktopOptionsParser(SceneSetup.Names, Version()).Parse(args);
@@ -21,7 +23,21 @@ public static class DesktopProgram
             return 0;
         }
         using var app = new DesktopApp(outcome.Options!);
-        return app.Run();
+        try
+        {
+            return app.Run();
+        }
+        catch (WindowUnavailableException e)
+        {
+            Console.Error.WriteLine($"{DesktopOptionsParser.ProgramName}: {e.Message}");
+            return FailureExitCode;
+        }
+        catch (Exception e)
+        {
+            // Caught here so that the app is disposed on the way out and the records are flushed.
+            Console.Error.WriteLine($"{DesktopOptionsParser.ProgramName}: stopped by an error: {e}");
+            return FailureExitCode;
+        }
     }
 
     /// <summary>The program's version without build metadata.</summary>

@@ -23,6 +23,8 @@ internal sealed class DesktopApp : IDisposable
 {
     public const int FramesPerSecond = 60;
 
+    private const string NoWindow = "could not open a window: no display or graphics driver (on a server, run under xvfb-run)";
+
     private readonly DesktopOptions _options;
     private readonly FrameStats _stats = new();
     private volatile bool _interrupted;
@@ -102,7 +104,16 @@ internal sealed class DesktopApp : IDisposable
     {
         WindowSize size = _options.Window ?? new WindowSize(ScreenInfo.StageWidth, ScreenInfo.StageHeight);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
+        // Raylib's window library crashes rather than fail politely when there is no display at all.
+        if (!DisplayAvailable())
+        {
+            throw new WindowUnavailableException(NoWindow);
+        }
         Raylib.InitWindow(size.Width, size.Height, GameInfo.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            throw new WindowUnavailableException(NoWindow);
+        }
         _windowOpen = true;
         // Escape is the game's back key, not a way out of the program.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -121,6 +132,12 @@ internal sealed class DesktopApp : IDisposable
         }
     }
 
+    /// <summary>On Linux and the BSDs a window needs an X or Wayland display; other systems always have one.</summary>
+    private static bool DisplayAvailable() =>
+        OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
     /// <summary>A portrait window taller than the monitor is shrunk, keeping its shape.</summary>
     private static void FitToMonitor(WindowSize size)
     {
@@ -137,7 +154,7 @@ internal sealed class DesktopApp : IDisposable
         var pacer = new FramePacer(FramesPerSecond);
         var input = new InputBridge();
         int? limit = _options.FrameLimit;
-        var start0 = new RunMeters(Process.GetCurrentProcess().TotalProcessorTime, ThreadCpu.Current(), GC.GetTotalAllocatedBytes());
+        var start0 = new RunMeters(Process.GetCurrentProcess().TotalProcessorTime, ThreadCpu.Current(), GC.GetAllocatedBytesForCurrentThread());
         double last = FramePacer.Now();
         for (int frame = 1; ; frame++)
         {
@@ -193,7 +210,9 @@ internal sealed class DesktopApp : IDisposable
             using var process = Process.GetCurrentProcess();
             _stats.CpuTime = process.TotalProcessorTime - atStart.ProcessCpu;
             _stats.MainThreadCpuTime = ThreadCpu.Current() - atStart.ThreadCpu;
-            _stats.AllocatedBytes = GC.GetTotalAllocatedBytes() - atStart.Allocated;
+            _stats.AllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - atStart.Allocated;
+            _stats.Resident = ResidentMemory.Current();
+            _stats.ManagedCommittedBytes = GC.GetGCMemoryInfo().TotalCommittedBytes;
             Console.Write(_stats.Report(process.PeakWorkingSet64));
         }
         return code;

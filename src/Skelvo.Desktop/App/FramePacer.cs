@@ -3,18 +3,21 @@ using System.Diagnostics;
 namespace Skelvo.Desktop.App;
 
 /// <summary>
-/// Holds the loop to a steady rate whatever the monitor does: sleeps most of the way to the
-/// next frame's deadline and spins the last stretch, which sleeping alone is too coarse for.
-/// Deadlines follow a fixed grid, so an early frame does not shift the ones after it; after a
-/// stall the grid restarts instead of rushing to catch up.
+/// Holds the loop to a steady rate whatever the monitor does: sleeps in one-millisecond naps
+/// while there is clearly time, then spins the last stretch, which sleeping is too coarse for.
+/// How late naps wake is learned as it goes (a loaded machine wakes later), so the spin starts
+/// early enough. Deadlines follow a fixed grid, so an early frame does not shift the ones after
+/// it; after a stall the grid restarts instead of rushing to catch up.
 /// </summary>
 internal sealed class FramePacer
 {
-    /// <summary>Below this much time left, sleeping (which wakes a little late) gives way to spinning.</summary>
-    private const double SpinSeconds = 0.0012;
+    private const double Nap = 0.001;
+    private const double MinLateness = 0.0002;
+    private const double MaxLateness = 0.004;
 
     private readonly double _period;
     private double _deadline;
+    private double _lateness = 0.0005;
 
     public FramePacer(double framesPerSecond)
     {
@@ -24,6 +27,9 @@ internal sealed class FramePacer
 
     public static double Now() => Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency;
 
+    /// <summary>How late a nap is expected to wake, in seconds.</summary>
+    public double Lateness => _lateness;
+
     public void Wait()
     {
         double now = Now();
@@ -32,14 +38,24 @@ internal sealed class FramePacer
             _deadline = now + _period;
             return;
         }
-        while (_deadline - Now() > SpinSeconds)
+        while (_deadline - now > Nap + _lateness)
         {
             Thread.Sleep(1);
+            double woke = Now();
+            Learn(woke - now - Nap);
+            now = woke;
         }
         while (Now() < _deadline)
         {
             Thread.SpinWait(20);
         }
         _deadline += _period;
+    }
+
+    /// <summary>Follows a later wake at once and an earlier one slowly, so one calm stretch does not undo the caution.</summary>
+    private void Learn(double late)
+    {
+        _lateness = late > _lateness ? late : _lateness * 0.995 + late * 0.005;
+        _lateness = Math.Clamp(_lateness, MinLateness, MaxLateness);
     }
 }

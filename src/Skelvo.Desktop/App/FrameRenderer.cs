@@ -54,6 +54,8 @@ internal sealed class FrameRenderer : IDisposable
         QualityProfile quality = QualityProfile.ForLevel(engine.Quality.Current);
         int sw = engine.Screen.Width, sh = engine.Screen.Height;
         _stage.Ensure(sw, sh, view.TargetScale(quality.Supersample, MaxTargetSide));
+        // Pictures follow the window's real resolution; supersampling alone does not make them larger.
+        _textures.DisplayScale = view.RenderScale;
         PrepareTextures(engine);
 
         Raylib.BeginTextureMode(_stage.Texture);

@@ -1,20 +1,23 @@
+using Skelvo.Game.Art;
 using Skelvo.Game.Scenes;
 using Skelvo.Platform;
-using Skelvo.Platform.Scenes;
 using Skelvo.Platform.Rendering;
+using Skelvo.Platform.Scenes;
 
 namespace Skelvo.Desktop.App;
 
 /// <summary>
-/// The scenes the program knows and where it starts. While the game's own scenes are being
-/// written, the demonstration scene stands in for them; as they land, they are listed here
-/// with the game's first scene first.
+/// The scenes the program knows and where it starts. Until the game's front end (intro, menu,
+/// boat selection) lands, the demonstration scene is the start; the game's scenes that exist
+/// are listed after it and open with --scene. The game's first scene goes first once it lands.
 /// </summary>
 internal static class SceneSetup
 {
     private static readonly (string Name, Action<SceneBuilder> Build)[] Scenes =
     [
         (DemoScene.Name, DemoScene.Build),
+        (RaceScene.Name, RaceScene.Build),
+        (ShowcaseScene.Name, ShowcaseScene.Build),
     ];
 
     public static IReadOnlyList<string> Names { get; } = Scenes.Select(s => s.Name).ToArray();
@@ -23,7 +26,7 @@ internal static class SceneSetup
     public static string FirstScene => Scenes[0].Name;
 
     /// <summary>The picture the window and notifications show as the program's icon ("app_icon").</summary>
-    public static Texture AppIcon => DemoArt.AppIcon;
+    public static Texture AppIcon => AppArt.AppIcon;
 
     public static void Register(Engine engine)
     {

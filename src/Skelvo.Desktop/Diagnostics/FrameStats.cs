@@ -22,7 +22,13 @@ public sealed class FrameStats
     /// <summary>CPU time of the game's own thread over the counted frames, where the system tells it.</summary>
     public TimeSpan? MainThreadCpuTime { get; set; }
 
-    /// <summary>Bytes allocated on the managed heap over the counted frames.</summary>
+    /// <summary>Resident bytes at the end: the program's own pages and those of mapped files (shared libraries).</summary>
+    public (long Own, long Files)? Resident { get; set; }
+
+    /// <summary>Bytes the managed heap had committed at the end.</summary>
+    public long ManagedCommittedBytes { get; set; }
+
+    /// <summary>Bytes the game's thread allocated on the managed heap over the counted frames.</summary>
     public long AllocatedBytes { get; set; }
 
     public void Add(double intervalMs, double busyMs)
@@ -68,8 +74,12 @@ public sealed class FrameStats
             string.Format(c, "busy ms per frame: median {0:F2}, p99 {1:F2}", Percentile(busy, 50), Percentile(busy, 99)),
             string.Format(c, "game thread CPU ms per frame: {0}", mainCpu),
             string.Format(c, "process CPU ms per frame: {0:F2} (all threads, a software renderer's included)", cpuPerFrame),
-            string.Format(c, "managed allocation KB per frame: {0:F1}", Frames > 0 ? AllocatedBytes / 1024.0 / Frames : 0),
+            string.Format(c, "game thread allocation bytes per frame: {0:F0}", Frames > 0 ? AllocatedBytes / (double)Frames : 0),
             string.Format(c, "start to first frame s: {0:F3}", StartToFirstFrame ?? 0),
-            string.Format(c, "peak working set MB: {0:F1}", peakWorkingSetBytes / (1024.0 * 1024.0))) + "\n";
+            string.Format(c, "peak working set MB: {0:F1}", peakWorkingSetBytes / (1024.0 * 1024.0)),
+            Resident is (long own, long files)
+                ? string.Format(c, "resident at exit MB: {0:F1} own ({2:F1} of it the managed heap), {1:F1} mapped files (shared libraries)",
+                    own / (1024.0 * 1024.0), files / (1024.0 * 1024.0), ManagedCommittedBytes / (1024.0 * 1024.0))
+                : "resident at exit MB: unknown on this system") + "\n";
     }
 }

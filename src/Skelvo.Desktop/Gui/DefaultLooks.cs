@@ -7,7 +7,7 @@ namespace Skelvo.Desktop.Gui;
 
 /// <summary>
 /// How controls look when they use the engine's default styles, which carry no pictures: a
-/// dark translucent box, a blue button, a light text field, a slider track and knob. Every
+/// dark translucent box, a blue button, a dark text field, a slider track and knob. Every
 /// colour is multiplied by the control's background tint, so a clear tint hides the look.
 /// </summary>
 internal static class DefaultLooks
@@ -16,9 +16,10 @@ internal static class DefaultLooks
     private static readonly Color ButtonFill = new(0.2f, 0.42f, 0.7f, 0.95f);
     private static readonly Color ButtonPressed = new(0.14f, 0.3f, 0.52f, 0.95f);
     private static readonly Color ButtonRim = new(0.55f, 0.72f, 0.95f, 0.9f);
-    private static readonly Color FieldFill = new(0.97f, 0.97f, 0.98f, 0.96f);
-    private static readonly Color FieldRim = new(0.35f, 0.4f, 0.48f, 1f);
-    private static readonly Color FieldFocusRim = new(0.25f, 0.55f, 0.95f, 1f);
+    // The engine's default field style writes white text, so the default field is dark.
+    private static readonly Color FieldFill = new(0.06f, 0.08f, 0.12f, 0.85f);
+    private static readonly Color FieldRim = new(0.55f, 0.62f, 0.72f, 0.9f);
+    private static readonly Color FieldFocusRim = new(0.4f, 0.7f, 1f, 1f);
     private static readonly Color TrackFill = new(0.1f, 0.12f, 0.16f, 0.75f);
     private static readonly Color KnobFill = new(0.92f, 0.94f, 0.98f, 1f);
     private static readonly Color KnobRim = new(0.3f, 0.36f, 0.45f, 1f);

@@ -12,7 +12,7 @@ public static class PrimitiveGeometry
 {
     public const int RoundSegments = 16;
     public const int SphereSegments = 12;
-    public const int SphereStacks = 7;
+    public const int SphereStacks = 8;
 
     private static readonly Dictionary<Primitive, PrimitiveMesh> Cache = Build();
 

@@ -13,7 +13,8 @@ namespace Skelvo.Desktop.Text;
 /// </summary>
 internal sealed class FontSet : IDisposable
 {
-    public static readonly int[] SizeLadder = [12, 16, 20, 24, 32, 40, 48, 64, 80];
+    /// <summary>Sizes fonts are made at, each about 1.4 times the one before; text is drawn from the next size up.</summary>
+    public static readonly int[] SizeLadder = [14, 20, 28, 40, 56, 80];
 
     private readonly FontFiles? _files;
     private readonly Dictionary<(bool Bold, int Size), FontFace> _faces = new();
@@ -61,6 +62,7 @@ internal sealed class FontSet : IDisposable
             Font font = Raylib.LoadFontEx(bold ? _files.Bold! : _files.Regular, size, GlyphSet.Codepoints, GlyphSet.Codepoints.Length);
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            ReleaseGlyphImages(font);
             face = new FontFace(font, 0f, owned: true);
             _faces[(bold, size)] = face;
         }
@@ -74,6 +76,16 @@ internal sealed class FontSet : IDisposable
             face.Unload();
         }
         _faces.Clear();
+    }
+
+    /// <summary>Drawing reads the atlas on the graphics card; the per-glyph copies Raylib keeps in memory are not needed.</summary>
+    private static unsafe void ReleaseGlyphImages(Font font)
+    {
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            Raylib.UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
+        }
     }
 
     private FontFace BuiltIn()

@@ -7,16 +7,22 @@ using Texture = Skelvo.Platform.Rendering.Texture;
 namespace Skelvo.Desktop.Textures;
 
 /// <summary>
-/// Recipes to GPU textures, each made once. Rasterising runs on worker threads so that a new
-/// picture never stalls a frame; until its pixels arrive, <see cref="Get"/> returns null and
-/// the caller draws without it (the frame right after a scene load waits briefly instead).
-/// Found by reference first, then by content. A texture is unloaded once every recipe that
-/// used it has been collected.
+/// Recipes to GPU textures. Rasterising runs on worker threads so that a new picture never
+/// stalls a frame; until its pixels arrive, <see cref="Get"/> returns null and the caller draws
+/// without it (the frames right after a scene load wait briefly instead). Pictures are made at
+/// the resolution the stage is shown at (up to twice their size), and made again, sharper, when
+/// the window grows. Found by reference first, then by content; a texture is unloaded once every
+/// recipe that used it has been collected.
 /// </summary>
-internal sealed unsafe class TextureCache : IDisposable
+internal sealed class TextureCache : IDisposable
 {
-    /// <summary>Pictures up to this many pixels on a side are made at twice their size, for sharp GUI on large or dense screens.</summary>
-    public const int OversampleLimit = 256;
+    public const float MaxScale = 2f;
+    public const int MaxSide = 2048;
+
+    /// <summary>A picture is made again once the stage shows it this much larger than it was made.</summary>
+    private const float RemakeAbove = 1.25f;
+
+    private const int MaxPainters = 4;
 
     private readonly TextureRasterizer _rasterizer;
     private readonly Log _log;
@@ -24,6 +30,9 @@ internal sealed unsafe class TextureCache : IDisposable
     private readonly Dictionary<TextureKey, TextureEntry> _byContent = new();
     private readonly List<TextureEntry> _entries = new();
     private readonly ConcurrentQueue<TextureEntry> _finished = new();
+
+    // A few painters at a time: each holds a full-size float canvas, and a scene asks for dozens at once.
+    private readonly SemaphoreSlim _painters = new(Math.Clamp(Environment.ProcessorCount / 2, 1, MaxPainters));
     private int _pending;
 
     public TextureCache(TextureRasterizer rasterizer, Log log)
@@ -36,7 +45,18 @@ internal sealed unsafe class TextureCache : IDisposable
 
     public bool HasPending => Volatile.Read(ref _pending) > 0;
 
-    /// <summary>The GPU texture of a recipe, or null while it is being made (or if making it failed).</summary>
+    /// <summary>Render pixels per stage pixel of the stage now; pictures are made to match.</summary>
+    public float DisplayScale { get; set; } = 1f;
+
+    /// <summary>The scale a recipe is rasterised at for a display scale: quarter steps from 1 to 2, no side past <see cref="MaxSide"/>.</summary>
+    public static float RasterScale(Texture recipe, float displayScale)
+    {
+        float scale = MathF.Ceiling(Math.Clamp(displayScale, 1f, MaxScale) * 4f - 0.01f) / 4f;
+        float fit = MaxSide / (float)Math.Max(recipe.Width, recipe.Height);
+        return MathF.Max(MathF.Min(scale, fit), MathF.Min(1f, fit));
+    }
+
+    /// <summary>The GPU texture of a recipe, or null while it is first being made (or if making it failed).</summary>
     public Texture2D? Get(Texture? recipe)
     {
         if (recipe is null)
@@ -47,6 +67,10 @@ internal sealed unsafe class TextureCache : IDisposable
         {
             entry = Find(recipe);
             _byRecipe.AddOrUpdate(recipe, entry);
+        }
+        else if (entry.Job is null && RasterScale(recipe, DisplayScale) > entry.Scale * RemakeAbove)
+        {
+            Start(entry, recipe);
         }
         return entry.Uploaded ? entry.Gpu : null;
     }
@@ -79,7 +103,7 @@ internal sealed unsafe class TextureCache : IDisposable
         {
             TextureEntry e = _entries[i];
             e.Users.RemoveAll(w => !w.TryGetTarget(out _));
-            if (e.Users.Count == 0 && e.Job is null or { IsCompleted: true })
+            if (e.Users.Count == 0 && e.Job is null)
             {
                 Unload(e);
                 _byContent.Remove(e.Key);
@@ -111,10 +135,26 @@ internal sealed unsafe class TextureCache : IDisposable
         entry.Users.Add(new WeakReference<Texture>(recipe));
         _byContent[key] = entry;
         _entries.Add(entry);
-        Interlocked.Increment(ref _pending);
-        float scale = Math.Max(recipe.Width, recipe.Height) <= OversampleLimit ? 2f : 1f;
-        entry.Job = Task.Run(() => Make(entry, recipe, scale));
+        Start(entry, recipe);
         return entry;
+    }
+
+    private void Start(TextureEntry entry, Texture recipe)
+    {
+        float scale = RasterScale(recipe, DisplayScale);
+        Interlocked.Increment(ref _pending);
+        entry.Job = Task.Run(async () =>
+        {
+            await _painters.WaitAsync().ConfigureAwait(false);
+            try
+            {
+                Make(entry, recipe, scale);
+            }
+            finally
+            {
+                _painters.Release();
+            }
+        });
     }
 
     private void Make(TextureEntry entry, Texture recipe, float scale)
@@ -122,6 +162,7 @@ internal sealed unsafe class TextureCache : IDisposable
         try
         {
             entry.Mips = MipChain.Build(_rasterizer.Rasterize(recipe, scale));
+            entry.MadeScale = scale;
         }
         catch (Exception e)
         {
@@ -130,15 +171,20 @@ internal sealed unsafe class TextureCache : IDisposable
         _finished.Enqueue(entry);
     }
 
-    private void Upload(TextureEntry entry)
+    private unsafe void Upload(TextureEntry entry)
     {
         Interlocked.Decrement(ref _pending);
+        entry.Job = null;
         if (entry.Error is not null || entry.Mips is null)
         {
             _log.Write(entry.Error ?? "Could not paint a texture");
+            // A failed picture is not tried again at every frame.
+            entry.Scale = float.MaxValue;
+            entry.Error = null;
             return;
         }
         MipChain mips = entry.Mips;
+        Unload(entry);
         fixed (byte* pixels = mips.Data)
         {
             var image = new Image { Data = pixels, Width = mips.Width, Height = mips.Height, Mipmaps = mips.Levels, Format = PixelFormat.UncompressedR8G8B8A8 };
@@ -147,6 +193,7 @@ internal sealed unsafe class TextureCache : IDisposable
         // Nearest mip level, filtered within it: nearly trilinear's look at half its cost in a software renderer.
         Raylib.SetTextureFilter(entry.Gpu, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(entry.Gpu, entry.Tiled ? TextureWrap.Repeat : TextureWrap.Clamp);
+        entry.Scale = entry.MadeScale;
         entry.Mips = null;
         entry.Uploaded = true;
     }

@@ -20,5 +20,11 @@ internal sealed class TextureEntry
     public string? Error { get; set; }
     public bool Uploaded { get; set; }
 
+    /// <summary>Scale of the uploaded picture (0 before the first).</summary>
+    public float Scale { get; set; }
+
+    /// <summary>Scale of the pixels a worker just made, set before they are queued for upload.</summary>
+    public float MadeScale { get; set; }
+
     public Texture2D Gpu { get; set; }
 }

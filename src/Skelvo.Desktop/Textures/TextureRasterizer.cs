@@ -16,7 +16,7 @@ public sealed class TextureRasterizer
 
     /// <summary>Pixel size of a recipe rasterised at a scale.</summary>
     public static (int Width, int Height) OutputSize(Texture texture, float scale) =>
-        (Math.Max(1, (int)MathF.Round(texture.Width * scale)), Math.Max(1, (int)MathF.Round(texture.Height * scale)));
+        (Math.Max(1, (int)MathF.Round(texture.Width * scale, MidpointRounding.AwayFromZero)), Math.Max(1, (int)MathF.Round(texture.Height * scale, MidpointRounding.AwayFromZero)));
 
     public RasterImage Rasterize(Texture texture, float scale = 1f)
     {

@@ -9,21 +9,11 @@ public static class DemoArt
     public static readonly Color Sky = Color.FromHex("8FC9F0");
     public static readonly Color Gold = Color.FromHex("F2C230");
 
-    /// <summary>The program's icon: a boat on a wave in a rounded tile.</summary>
-    public static readonly Texture AppIcon = new("app_icon", 128, 128,
-    [
-        new PaintRect(new Rect(4, 4, 120, 120), Color.FromHex("5EC8F2"), Color.FromHex("1B6FB5"), 26, Color.FromHex("0E3F6E"), 4),
-        new PaintEllipse(new Vector2(92, 34), new Vector2(14, 14), Color.FromHex("FFE27A")),
-        new PaintPolygon([new(26, 74), new(102, 74), new(90, 92), new(38, 92)], Color.FromHex("F4F4F4")),
-        new PaintPolygon([new(50, 56), new(76, 56), new(76, 74), new(50, 74)], Color.FromHex("E0483E")),
-        new PaintLine(new Vector2(16, 100), new Vector2(112, 100), 6, Color.FromHex("BFE9FF")),
-    ]);
-
     public static readonly Texture WaterTile = new("demo_water", 128, 128,
     [
-        new PaintRect(new Rect(0, 0, 128, 128), Color.FromHex("2F8FC8"), Color.FromHex("2A7FB8")),
-        new PaintNoise(new Rect(0, 0, 128, 128), new Color(1, 1, 1, 0.35f), 0.35f, 11),
-        new PaintNoise(new Rect(0, 0, 128, 128), new Color(0.05f, 0.25f, 0.45f, 0.3f), 0.3f, 23),
+        new PaintRect(new Rect(0, 0, 128, 128), Color.FromHex("2B86C0"), Color.FromHex("2B86C0")),
+        new PaintNoise(new Rect(0, 0, 128, 128), new Color(0.1f, 0.35f, 0.6f, 0.45f), 0.45f, 23),
+        new PaintNoise(new Rect(0, 0, 128, 128), new Color(0.85f, 0.95f, 1f, 0.35f), 0.18f, 11),
     ]) { Tiled = true };
 
     public static readonly Texture SkyGradient = new("demo_sky", 64, 128,

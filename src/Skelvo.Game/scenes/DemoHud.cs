@@ -44,26 +44,26 @@ public sealed class DemoHud : Component
         int coins = Engine.FindWithTag("Player")?.GetComponent<DemoBoat>()?.Coins ?? 0;
         GUI.Label(new Rect(68, 130, 200, 40), coins.ToString(System.Globalization.CultureInfo.InvariantCulture), Count);
 
-        GUI.Box(new Rect(20, 560, 440, 220), DemoArt.Panel, PanelStyle);
-        GUI.Label(new Rect(40, 575, 90, 32), "Name", Small);
+        GUI.Box(new Rect(20, 596, 440, 190), DemoArt.Panel, PanelStyle);
+        GUI.Label(new Rect(40, 610, 90, 32), "Name", Small);
         GUI.SetNextControlName("name");
-        PlayerName = GUI.TextField(new Rect(130, 575, 310, 34), PlayerName, 16);
+        PlayerName = GUI.TextField(new Rect(130, 610, 310, 34), PlayerName, 16);
         if (!_focused)
         {
             GUI.FocusControl("name");
             _focused = true;
         }
-        if (GUI.Button(new Rect(40, 625, 190, 52), "Play sound", Orange))
+        if (GUI.Button(new Rect(40, 656, 190, 50), "Play sound", Orange))
         {
             PlayAtCamera(DemoSounds.Blip);
         }
-        if (GUI.Button(new Rect(250, 625, 190, 52), "Quality: " + Engine.Quality.CurrentName))
+        if (GUI.Button(new Rect(250, 656, 190, 50), "Quality: " + Engine.Quality.CurrentName))
         {
             Engine.Quality.SetLevel((Engine.Quality.Current + 1) % Engine.Quality.Names.Count);
             PlayAtCamera(DemoSounds.Whoosh);
         }
-        GUI.Label(new Rect(40, 700, 90, 40), "Volume", Small);
+        GUI.Label(new Rect(40, 724, 90, 40), "Volume", Small);
         GUI.Skin = Skin;
-        Engine.Audio.MasterVolume = GUI.HorizontalSlider(new Rect(130, 705, 310, 30), Engine.Audio.MasterVolume, 0f, 1f);
+        Engine.Audio.MasterVolume = GUI.HorizontalSlider(new Rect(130, 729, 310, 30), Engine.Audio.MasterVolume, 0f, 1f);
     }
 }

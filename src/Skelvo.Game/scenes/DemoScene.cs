@@ -25,8 +25,8 @@ public static class DemoScene
         GameObject camera = scene.Create("Main Camera");
         camera.Tag = "MainCamera";
         camera.Camera = new CameraSettings { FieldOfView = 60f, Near = 0.1f, Far = 200f, Background = DemoArt.Sky };
-        camera.Transform.Position = new Vector3(0, 2.6f, -4.2f);
-        camera.Transform.Rotation = Euler.ToQuaternion(16, 0, 0);
+        camera.Transform.Position = new Vector3(0, 2.4f, -5.6f);
+        camera.Transform.Rotation = Euler.ToQuaternion(15, 0, 0);
 
         Place(scene, "sky", DemoArt.SkyBackdrop, new Vector3(0, 40, 170), camera);
         for (int i = 0; i < 3; i++)

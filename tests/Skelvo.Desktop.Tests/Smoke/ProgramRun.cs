@@ -1,0 +1,47 @@
+using System.Diagnostics;
+
+namespace Skelvo.Desktop.Tests.Smoke;
+
+/// <summary>Runs the real skelvo program (the build beside the tests) and collects what it printed.</summary>
+internal sealed record ProgramRun(int ExitCode, string Output, string Error)
+{
+    public static readonly TimeSpan Limit = TimeSpan.FromMinutes(2);
+
+    public static ProgramRun Start(string workingFolder, params string[] args) => Start(workingFolder, withDisplay: true, args);
+
+    public static ProgramRun Start(string workingFolder, bool withDisplay, params string[] args)
+    {
+        string program = Path.Combine(AppContext.BaseDirectory, "skelvo.dll");
+        var info = new ProcessStartInfo("dotnet")
+        {
+            WorkingDirectory = workingFolder,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        info.ArgumentList.Add(program);
+        foreach (string a in args)
+        {
+            info.ArgumentList.Add(a);
+        }
+        // The program's settings come from the environment too; a developer's own must not leak in.
+        foreach (string key in Environment.GetEnvironmentVariables().Keys.Cast<string>().Where(k => k.StartsWith("SKELVO_", StringComparison.Ordinal)))
+        {
+            info.Environment.Remove(key);
+        }
+        if (!withDisplay)
+        {
+            info.Environment.Remove("DISPLAY");
+            info.Environment.Remove("WAYLAND_DISPLAY");
+        }
+        using Process process = Process.Start(info)!;
+        Task<string> output = process.StandardOutput.ReadToEndAsync();
+        Task<string> error = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(Limit))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"skelvo {string.Join(' ', args)} did not finish within {Limit}");
+        }
+        return new ProgramRun(process.ExitCode, output.Result, error.Result);
+    }
+}

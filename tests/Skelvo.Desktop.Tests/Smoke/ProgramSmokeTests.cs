@@ -1,0 +1,78 @@
+using Raylib_cs;
+
+namespace Skelvo.Desktop.Tests.Smoke;
+
+public sealed class ProgramSmokeTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "skelvo-smoke-" + Guid.NewGuid().ToString("N"));
+
+    public ProgramSmokeTests() => Directory.CreateDirectory(_folder);
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [DisplayFact]
+    public void The_program_opens_draws_the_stage_and_saves_it_as_a_picture()
+    {
+        ProgramRun run = ProgramRun.Start(_folder, "--screenshot", "tmp.png", "--frames", "30", "--data-dir", "tmp", "--mute");
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Error}");
+        string png = Path.Combine(_folder, "tmp.png");
+        Assert.True(File.Exists(png));
+        (int width, int height, int colours) = Measure(png);
+        Assert.Equal((480, 800), (width, height));
+        Assert.True(colours > 500, $"only {colours} distinct colours: the picture looks blank");
+        Assert.True(Directory.Exists(Path.Combine(_folder, "tmp")), "the data folder is made");
+    }
+
+    [Fact]
+    public void A_bad_option_is_one_line_on_stderr_and_exit_code_2()
+    {
+        ProgramRun run = ProgramRun.Start(_folder, "--window", "huge");
+
+        Assert.Equal(2, run.ExitCode);
+        string line = Assert.Single(run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("skelvo: --window", line);
+        Assert.Equal("", run.Output);
+    }
+
+    [LinuxFact]
+    public void Without_a_display_the_program_says_so_in_one_line_and_exits_1()
+    {
+        ProgramRun run = ProgramRun.Start(_folder, withDisplay: false, "--frames", "5", "--data-dir", "tmp", "--mute");
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains("skelvo: could not open a window", run.Error);
+    }
+
+    [Fact]
+    public void Help_and_version_print_and_exit_without_a_window()
+    {
+        ProgramRun help = ProgramRun.Start(_folder, "--help");
+        ProgramRun version = ProgramRun.Start(_folder, "--version");
+
+        Assert.Equal(0, help.ExitCode);
+        Assert.Contains("--screenshot", help.Output);
+        Assert.Equal(0, version.ExitCode);
+        Assert.Matches(@"^skelvo \d+\.\d+\.\d+\s*$", version.Output);
+    }
+
+    private static unsafe (int Width, int Height, int Colours) Measure(string png)
+    {
+        Image image = Raylib.LoadImage(png);
+        try
+        {
+            Color* pixels = Raylib.LoadImageColors(image);
+            var distinct = new HashSet<int>();
+            for (int i = 0; i < image.Width * image.Height; i++)
+            {
+                distinct.Add(pixels[i].R << 16 | pixels[i].G << 8 | pixels[i].B);
+            }
+            Raylib.UnloadImageColors(pixels);
+            return (image.Width, image.Height, distinct.Count);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+}

@@ -60,7 +60,7 @@ public sealed partial class Engine : IDisposable
     }
 
     /// <summary>While something holds the game (a full-screen movie), frames do nothing else.</summary>
-    private bool HoldsGame() => false;
+    private bool HoldsGame() => _movies?.HoldFrame(Gui, Input) ?? false;
 
     private bool OpenUrl(string address) => _urls.Open(address);
 }

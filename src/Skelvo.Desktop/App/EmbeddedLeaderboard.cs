@@ -1,17 +1,21 @@
+using Skelvo.Leaderboard;
 using Skelvo.Platform.Diagnostics;
 using Skelvo.Platform.Settings;
 
 namespace Skelvo.Desktop.App;
 
 /// <summary>
-/// Where the program starts the leaderboard service inside itself, on loopback with its data
-/// in the data folder, whenever no --leaderboard-url names a shared one.
+/// Where the program starts the leaderboard service inside itself, on loopback at a free port
+/// with its database in the data folder, whenever no --leaderboard-url names a shared one.
 /// </summary>
 internal static class EmbeddedLeaderboard
 {
+    public const string DatabaseFileName = "leaderboard.db";
+
     /// <summary>
-    /// Starts the embedded service when the settings name none, and points the settings at it;
-    /// returns what stops it at exit, or null when nothing was started.
+    /// Starts the embedded service when the settings name none, and points the settings at it
+    /// (so the connectivity probe asks its /health); returns what stops it at exit, or null when
+    /// nothing was started. A service that cannot start leaves the game offline, with one log line.
     /// </summary>
     public static IAsyncDisposable? StartEmbeddedLeaderboard(GameSettings settings, string dataFolder, Log log)
     {
@@ -19,9 +23,20 @@ internal static class EmbeddedLeaderboard
         {
             return null;
         }
-        // This build carries no leaderboard service: scores stay on this machine and the
-        // leaderboard screens keep their empty rows, as the game behaves when offline.
-        log.Write($"No leaderboard service in this build; scores stay in {dataFolder} (--leaderboard-url uses a shared one)");
-        return null;
+        try
+        {
+            LeaderboardHost host = LeaderboardHost.StartAsync(new LeaderboardOptions
+            {
+                DatabasePath = Path.Combine(dataFolder, DatabaseFileName),
+            }).GetAwaiter().GetResult();
+            settings.LeaderboardUrl = host.BaseAddress.ToString().TrimEnd('/');
+            log.Write($"Leaderboard service at {settings.LeaderboardUrl}");
+            return host;
+        }
+        catch (Exception e) when (e is IOException or InvalidOperationException or Microsoft.Data.Sqlite.SqliteException or UnauthorizedAccessException)
+        {
+            log.Write($"Leaderboard service could not start ({e.Message}); the game plays offline");
+            return null;
+        }
     }
 }

@@ -24,6 +24,7 @@ public sealed class ImmediateGui
     private bool _pressClaimed;
     private string? _nextName;
     private string? _focusByName;
+    private bool _focusGivenThisPass;
     private readonly Dictionary<string, int> _namedIds = new(StringComparer.Ordinal);
     private int _caret;
     private Rect _area;
@@ -87,6 +88,7 @@ public sealed class ImmediateGui
         {
             Focus(id, null);
             _focusByName = null;
+            _focusGivenThisPass = true;
         }
         else
         {
@@ -163,6 +165,7 @@ public sealed class ImmediateGui
         _count = 0;
         _nextId = 0;
         _pressClaimed = false;
+        _focusGivenThisPass = false;
         _namedIds.Clear();
         _inArea = false;
         if (input.PointerPressed is not null)
@@ -184,7 +187,8 @@ public sealed class ImmediateGui
 
     internal void EndPass()
     {
-        if (_input.PointerPressed is not null && !_pressClaimed)
+        // A press on nothing drops the focus, unless the game gave it to a control in this very pass.
+        if (_input.PointerPressed is not null && !_pressClaimed && !_focusGivenThisPass)
         {
             _focusId = -1;
         }
@@ -228,6 +232,7 @@ public sealed class ImmediateGui
             {
                 Focus(id, null);
                 _focusByName = null;
+                _focusGivenThisPass = true;
             }
             _nextName = null;
         }

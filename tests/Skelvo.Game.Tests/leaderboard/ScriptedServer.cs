@@ -4,12 +4,16 @@ using System.Text;
 
 namespace Skelvo.Game.Tests.Leaderboard;
 
-/// <summary>A loopback HTTP server that answers every request with a scripted reply and records the raw paths.</summary>
+/// <summary>
+/// A loopback HTTP server that answers with a scripted reply (the same for every request, or
+/// chosen by a responder from the raw path) and records the raw paths in the order they came.
+/// </summary>
 internal sealed class ScriptedServer : IDisposable
 {
     private readonly HttpListener _listener = new();
     private readonly Task _loop;
     private readonly List<string> _paths = new();
+    private readonly Func<string, (int Status, string Body)>? _respond;
 
     public ScriptedServer(int status, string body, string contentType = "text/xml; charset=utf-8")
     {
@@ -20,6 +24,12 @@ internal sealed class ScriptedServer : IDisposable
         _listener.Prefixes.Add($"http://127.0.0.1:{Port}/");
         _listener.Start();
         _loop = Task.Run(Serve);
+    }
+
+    /// <summary>A server whose reply to each request depends on its raw path.</summary>
+    public ScriptedServer(Func<string, (int Status, string Body)> respond) : this(200, "")
+    {
+        _respond = respond;
     }
 
     public int Port { get; }
@@ -74,12 +84,14 @@ internal sealed class ScriptedServer : IDisposable
             {
                 return;
             }
+            string path = context.Request.RawUrl ?? "";
             lock (_paths)
             {
-                _paths.Add(context.Request.RawUrl ?? "");
+                _paths.Add(path);
             }
-            byte[] bytes = Encoding.UTF8.GetBytes(Body);
-            context.Response.StatusCode = Status;
+            (int status, string body) = _respond?.Invoke(path) ?? (Status, Body);
+            byte[] bytes = Encoding.UTF8.GetBytes(body);
+            context.Response.StatusCode = status;
             context.Response.ContentType = ContentType;
             context.Response.ContentLength64 = bytes.Length;
             await context.Response.OutputStream.WriteAsync(bytes);

@@ -95,6 +95,20 @@ public sealed class ImmediateGuiTests : IDisposable
     }
 
     [Fact]
+    public void A_field_given_the_focus_in_every_pass_keeps_it_through_a_press_elsewhere()
+    {
+        _panel.KeepFocus = true;
+        _host.Step();
+        _host.TouchDown(470, 790);
+        _host.Step();
+        _host.TouchUp(470, 790);
+        _host.Type("k");
+        _host.Step();
+        Assert.Equal("Pk", _panel.Text);
+        Assert.True(_host.GuiCommands.Single(c => c.Kind == GuiCommandKind.TextField).Focused);
+    }
+
+    [Fact]
     public void The_slider_follows_the_pointer_while_held_and_clamps()
     {
         _host.TouchDown(250, 615);
@@ -126,6 +140,7 @@ public sealed class ImmediateGuiTests : IDisposable
         public string Text { get; private set; } = "P";
         public float Volume { get; private set; }
         public string? FocusName { get; set; }
+        public bool KeepFocus { get; set; }
 
         protected internal override void OnGUI()
         {
@@ -149,6 +164,10 @@ public sealed class ImmediateGuiTests : IDisposable
             {
                 GUI.FocusControl(FocusName);
                 FocusName = null;
+            }
+            if (KeepFocus)
+            {
+                GUI.FocusControl("field");
             }
             Volume = GUI.HorizontalSlider(new Rect(100, 600, 300, 30), Volume, 0f, 1f);
             GUI.BeginArea(new Rect(140, 700, 200, 350));

@@ -39,10 +39,10 @@ public class ArtPreparationBenchmark
     }
 
     [Benchmark]
-    public MipChain LargestPicture() => MipChain.Build(_rasterizer.Rasterize(_panel, Scale));
+    public MipChain LargestPicture() => _rasterizer.RasterizeWithMips(_panel, Scale);
 
     [Benchmark]
-    public MipChain TiledPicture() => MipChain.Build(_rasterizer.Rasterize(_tiled, Scale));
+    public MipChain TiledPicture() => _rasterizer.RasterizeWithMips(_tiled, Scale);
 
     [Benchmark]
     public ModelGeometry Boat() => ModelMeshBuilder.Build(_boat);

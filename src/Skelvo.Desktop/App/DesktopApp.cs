@@ -45,7 +45,17 @@ internal sealed class DesktopApp : IDisposable
         try
         {
             Engine engine = StartEngine();
-            OpenWindow();
+            // The service starts while the window opens; the scene, which asks it, loads after both.
+            Task<IAsyncDisposable?> leaderboard = Task.Run(() =>
+                EmbeddedLeaderboard.StartEmbeddedLeaderboard(engine.Settings, engine.Options.DataFolder, engine.Log));
+            try
+            {
+                OpenWindow();
+            }
+            finally
+            {
+                _leaderboard = leaderboard.GetAwaiter().GetResult();
+            }
             var fonts = new FontSet(FontLocator.System().Find(_options.FontPath, FontLocator.DefaultFolders()), engine.Log);
             _renderer = new FrameRenderer(fonts, engine.Log);
             _audio = new AudioPlayer(_options.Mute, engine.Log);
@@ -90,7 +100,6 @@ internal sealed class DesktopApp : IDisposable
         _icon = icon;
         _engine = new Engine(engineOptions);
         _engine.Log.Sink = Console.WriteLine;
-        _leaderboard = EmbeddedLeaderboard.StartEmbeddedLeaderboard(settings, dataFolder, _engine.Log);
         if (_options.Quality is string quality)
         {
             _engine.Quality.TrySetLevel(quality);

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Runtime.CompilerServices;
 
 namespace Skelvo.Desktop.Textures;
@@ -36,11 +37,18 @@ public sealed class MipChain
         return sizes;
     }
 
-    public static MipChain Build(RasterImage image)
+    public static MipChain Build(RasterImage image) =>
+        Build(image.Width, image.Height, image, static (level0, i) => i.Rgba.CopyTo(level0));
+
+    /// <summary>Straight from a painted canvas into the chain's buffer, without an image in between.</summary>
+    public static MipChain Build(PixelCanvas canvas) =>
+        Build(canvas.Width, canvas.Height, canvas, static (level0, c) => c.WriteRgba(level0));
+
+    private static MipChain Build<T>(int width, int height, T source, SpanAction<byte, T> fillLevel0)
     {
-        IReadOnlyList<(int W, int H)> sizes = LevelSizes(image.Width, image.Height);
+        IReadOnlyList<(int W, int H)> sizes = LevelSizes(width, height);
         var data = new byte[sizes.Sum(s => s.W * s.H * 4)];
-        image.Rgba.CopyTo(data, 0);
+        fillLevel0(data.AsSpan(0, width * height * 4), source);
         int offset = 0;
         for (int level = 1; level < sizes.Count; level++)
         {
@@ -48,7 +56,7 @@ public sealed class MipChain
             offset += sizes[level - 1].W * sizes[level - 1].H * 4;
             Halve(data, previous, sizes[level - 1].W, sizes[level - 1].H, offset, sizes[level].W, sizes[level].H);
         }
-        return new MipChain(image.Width, image.Height, sizes.Count, data);
+        return new MipChain(width, height, sizes.Count, data);
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]

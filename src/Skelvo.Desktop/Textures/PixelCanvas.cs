@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Runtime.CompilerServices;
 using Skelvo.Platform.Rendering;
 
@@ -5,17 +6,29 @@ namespace Skelvo.Desktop.Textures;
 
 /// <summary>
 /// A transparent canvas that shapes are painted onto with partial coverage (anti-aliasing),
-/// composited "over" in premultiplied floats, then handed out as straight 8-bit RGBA.
+/// composited "over" in premultiplied floats, then handed out as straight 8-bit RGBA. Its
+/// buffer is rented and goes back to the pool on dispose: large pictures would otherwise leave
+/// big short-lived arrays for the collector.
 /// </summary>
-public sealed class PixelCanvas
+public sealed class PixelCanvas : IDisposable
 {
-    private readonly float[] _px;
+    private float[] _px;
 
     public PixelCanvas(int width, int height)
     {
         Width = width;
         Height = height;
-        _px = new float[width * height * 4];
+        _px = ArrayPool<float>.Shared.Rent(width * height * 4);
+        Array.Clear(_px, 0, width * height * 4);
+    }
+
+    public void Dispose()
+    {
+        if (_px.Length > 0)
+        {
+            ArrayPool<float>.Shared.Return(_px);
+            _px = [];
+        }
     }
 
     public int Width { get; }
@@ -48,10 +61,18 @@ public sealed class PixelCanvas
     /// Straight RGBA bytes. Fully transparent pixels take the colour of a painted neighbour, so
     /// filtering at the edge of a shape blends toward its own colour instead of a dark fringe.
     /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public RasterImage ToImage()
     {
         var rgba = new byte[Width * Height * 4];
+        WriteRgba(rgba);
+        return new RasterImage(Width, Height, rgba);
+    }
+
+    /// <summary>The same straight RGBA bytes as <see cref="ToImage"/>, into a buffer of at least Width × Height × 4.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public void WriteRgba(Span<byte> rgba)
+    {
+        rgba[..(Width * Height * 4)].Clear();
         for (int p = 0; p < Width * Height; p++)
         {
             float a = _px[p * 4 + 3];
@@ -65,21 +86,21 @@ public sealed class PixelCanvas
             rgba[p * 4 + 3] = ToByte(a);
         }
         BleedColour(rgba);
-        return new RasterImage(Width, Height, rgba);
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private void BleedColour(byte[] rgba)
+    private void BleedColour(Span<byte> rgba)
     {
         // Two passes of growing the colour outward reach as far as bilinear and the first mip levels look.
-        var painted = new bool[Width * Height];
-        for (int p = 0; p < painted.Length; p++)
+        int n = Width * Height;
+        bool[] painted = ArrayPool<bool>.Shared.Rent(n), next = ArrayPool<bool>.Shared.Rent(n);
+        for (int p = 0; p < n; p++)
         {
             painted[p] = rgba[p * 4 + 3] > 0;
         }
         for (int pass = 0; pass < 2; pass++)
         {
-            var next = (bool[])painted.Clone();
+            Array.Copy(painted, next, n);
             for (int y = 0; y < Height; y++)
             {
                 for (int x = 0; x < Width; x++)
@@ -94,8 +115,10 @@ public sealed class PixelCanvas
                     }
                 }
             }
-            painted = next;
+            (painted, next) = (next, painted);
         }
+        ArrayPool<bool>.Shared.Return(painted);
+        ArrayPool<bool>.Shared.Return(next);
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]

@@ -22,7 +22,7 @@ internal sealed class TextureCache : IDisposable
     /// <summary>A picture is made again once the stage shows it this much larger than it was made.</summary>
     private const float RemakeAbove = 1.25f;
 
-    private const int MaxPainters = 4;
+    private const int MaxPainters = 2;
 
     private readonly TextureRasterizer _rasterizer;
     private readonly Log _log;
@@ -161,7 +161,7 @@ internal sealed class TextureCache : IDisposable
     {
         try
         {
-            entry.Mips = MipChain.Build(_rasterizer.Rasterize(recipe, scale));
+            entry.Mips = _rasterizer.RasterizeWithMips(recipe, scale);
             entry.MadeScale = scale;
         }
         catch (Exception e)

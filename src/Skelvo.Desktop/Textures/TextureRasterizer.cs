@@ -20,6 +20,19 @@ public sealed class TextureRasterizer
 
     public RasterImage Rasterize(Texture texture, float scale = 1f)
     {
+        using PixelCanvas canvas = Paint(texture, scale);
+        return canvas.ToImage();
+    }
+
+    /// <summary>The picture with its smaller versions, ready for upload.</summary>
+    public MipChain RasterizeWithMips(Texture texture, float scale = 1f)
+    {
+        using PixelCanvas canvas = Paint(texture, scale);
+        return MipChain.Build(canvas);
+    }
+
+    private PixelCanvas Paint(Texture texture, float scale)
+    {
         (int w, int h) = OutputSize(texture, scale);
         // Steps are written in recipe pixels; keep the true ratio when rounding changed the size.
         float s = w / (float)texture.Width;
@@ -28,7 +41,7 @@ public sealed class TextureRasterizer
         {
             Paint(canvas, op, s);
         }
-        return canvas.ToImage();
+        return canvas;
     }
 
     private void Paint(PixelCanvas canvas, PaintOp op, float s)

@@ -20,6 +20,7 @@ internal sealed class InputBridge
     private readonly TiltEmulator _tilt = new();
     private readonly List<(int Id, Vector2 Position)> _contacts = new(10);
     private readonly HashSet<Key> _held = new();
+    private readonly HashSet<KeyboardKey> _tapped = new();
     private bool _wasOnScreen;
 
     public void Poll(StageView view, InputFeed feed, float seconds)
@@ -64,10 +65,16 @@ internal sealed class InputBridge
 
     private void Keys(InputFeed feed)
     {
+        // A key pressed and let go between two frames shows only in Raylib's queue of presses.
+        _tapped.Clear();
+        for (KeyboardKey k = (KeyboardKey)Raylib.GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)Raylib.GetKeyPressed())
+        {
+            _tapped.Add(k);
+        }
         foreach (KeyBinding b in KeyBinding.All)
         {
             bool down = Raylib.IsKeyDown(b.Physical);
-            bool pressed = Raylib.IsKeyPressed(b.Physical);
+            bool pressed = Raylib.IsKeyPressed(b.Physical) || _tapped.Contains(b.Physical);
             bool wasHeld = _held.Contains(b.Key);
             if ((pressed || down) && !wasHeld)
             {

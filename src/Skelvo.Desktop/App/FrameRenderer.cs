@@ -47,8 +47,6 @@ internal sealed class FrameRenderer : IDisposable
 
     public StageTarget Stage => _stage;
 
-    public int DrawCalls => _world.LastDrawCount;
-
     public void Draw(Engine engine, StageView view, double wallSeconds)
     {
         QualityProfile quality = QualityProfile.ForLevel(engine.Quality.Current);

@@ -12,8 +12,6 @@ internal sealed class ModelCache : IDisposable
     private readonly ConditionalWeakTable<Model, GpuModel> _byModel = new();
     private readonly List<(WeakReference<Model> Model, GpuModel Gpu)> _all = new();
 
-    public int Count => _all.Count;
-
     public GpuModel Get(Model model)
     {
         if (!_byModel.TryGetValue(model, out GpuModel? gpu))

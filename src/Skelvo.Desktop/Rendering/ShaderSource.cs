@@ -91,9 +91,9 @@ internal static class ShaderSource
                 vec3 n = normalize(fragNormal);
                 vec3 toLight = -lightDir;
                 vec3 toEye = normalize(cameraPos - fragWorld);
-                float spec = pow(max(dot(n, normalize(toLight + toEye)), 0.0), 32.0) * 0.18;
+                float highlight = pow(max(dot(n, normalize(toLight + toEye)), 0.0), 32.0) * 0.18;
                 light = ambient + lightColor * max(dot(n, toLight), 0.0);
-                rgb = base.rgb * light + lightColor * spec;
+                rgb = base.rgb * light + lightColor * highlight;
             }
             else
             {

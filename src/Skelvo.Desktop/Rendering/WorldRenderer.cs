@@ -43,9 +43,6 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     }
 
-    /// <summary>Draw calls of the last frame.</summary>
-    public int LastDrawCount { get; private set; }
-
     /// <summary>Bakes the models and asks for the pictures of what is in the world now.</summary>
     public void Prefetch(World world)
     {
@@ -67,7 +64,6 @@ internal sealed unsafe class WorldRenderer : IDisposable
     {
         if (engine.MainCamera is not { Camera: { } settings } camera)
         {
-            LastDrawCount = 0;
             return;
         }
         Vector3 eye = camera.Transform.Position;
@@ -92,7 +88,6 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Rlgl.EnableDepthMask();
         Rlgl.SetCullFace(CullBack);
         Raylib.EndMode3D();
-        LastDrawCount = _opaque.Count + _transparent.Count;
     }
 
     public void Dispose()

@@ -39,8 +39,6 @@ internal sealed class FontSet : IDisposable
         _files = GlyphSource is null || files is null ? null : files with { Bold = files.Bold is string b && TrueTypeCheck.FileLooksValid(b) ? b : null };
     }
 
-    public bool HasTrueType => _files is not null;
-
     public bool HasBold => _files?.Bold is not null;
 
     /// <summary>Glyphs for texture recipes; null until <see cref="UseBuiltInGlyphs"/> when there is no TrueType font.</summary>

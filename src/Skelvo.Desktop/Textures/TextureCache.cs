@@ -41,8 +41,6 @@ internal sealed class TextureCache : IDisposable
         _log = log;
     }
 
-    public int Count => _entries.Count;
-
     public bool HasPending => Volatile.Read(ref _pending) > 0;
 
     /// <summary>Render pixels per stage pixel of the stage now; pictures are made to match.</summary>

@@ -10,6 +10,7 @@ namespace Skelvo.Platform.Scenes;
 /// </summary>
 public sealed class World
 {
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, FieldInfo[]> FieldsByType = new();
     private readonly List<GameObject> _objects = new();
     private readonly List<Component> _components = new();
     private readonly List<Component> _pendingStarts = new();
@@ -310,17 +311,17 @@ public sealed class World
         }
     }
 
-    private static IEnumerable<FieldInfo> InstanceFields(Type type)
+    /// <summary>Component fields by type, looked up once: instantiation happens many times a race.</summary>
+    private static FieldInfo[] InstanceFields(Type type) => FieldsByType.GetOrAdd(type, static t =>
     {
         const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
-        for (Type? t = type; t is not null && t != typeof(Component); t = t.BaseType)
+        var fields = new List<FieldInfo>();
+        for (Type? k = t; k is not null && k != typeof(Component); k = k.BaseType)
         {
-            foreach (FieldInfo f in t.GetFields(flags))
-            {
-                yield return f;
-            }
+            fields.AddRange(k.GetFields(flags));
         }
-    }
+        return fields.ToArray();
+    });
 
     private void AwakeTree(GameObject root)
     {

@@ -100,6 +100,7 @@ public sealed partial class Engine
     public void Frame(float frameTime)
     {
         Time.BeginFrame(frameTime);
+        Audio.BeginFrame();
         Input.TakeSnapshot(Feed);
         PollServices();
         if (HoldsGame())

@@ -1,6 +1,6 @@
 using System.Collections;
 using System.Text;
-using Skelvo.Platform;
+using Skelvo.Platform.Storage;
 using Skelvo.Platform.Settings;
 
 namespace Skelvo.Desktop.Options;
@@ -13,7 +13,7 @@ internal static class HelpEpilogue
 {
     private static readonly (string Name, string Use)[] SystemVariables =
     [
-        ("XDG_DATA_HOME", "where the data folder lives (default ~/.local/share)"),
+        ("XDG_DATA_HOME, XDG_CONFIG_HOME, XDG_STATE_HOME", "where the folders below live (default ~/.local/share, ~/.config, ~/.local/state)"),
         ("DISPLAY, WAYLAND_DISPLAY", "the display the window opens on"),
         ("DOTNET_BUNDLE_EXTRACT_BASE_DIR", "where an installed skelvo unpacks its native libraries on first start (default ~/.net)"),
     ];
@@ -35,9 +35,13 @@ internal static class HelpEpilogue
         }
         text.AppendLine();
         text.AppendLine("Folders:");
-        text.AppendLine($"  data           {EngineOptions.DefaultDataFolder()}");
+        UserFolders folders = UserFolders.Current;
+        text.AppendLine($"  data           {folders.Data}");
         text.AppendLine("                 records.json (best score, boat, name), the embedded leaderboard's");
         text.AppendLine("                 database, the device id and the scheduled reminders; --data-dir moves it");
+        text.AppendLine($"  configuration  {folders.Config}");
+        text.AppendLine($"                 {App.DesktopFolders.SettingsFileName}, the program's own settings");
+        text.AppendLine($"  log            {folders.State}");
         return text.ToString();
     }
 

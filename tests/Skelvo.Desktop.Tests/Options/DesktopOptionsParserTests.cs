@@ -121,7 +121,10 @@ public sealed class DesktopOptionsParserTests : IDisposable
 
         Assert.All(Skelvo.Platform.Settings.GameSettings.VariableNames, v => Assert.Contains(v, text));
         Assert.Contains("XDG_DATA_HOME", text);
-        Assert.Contains($"data           {Skelvo.Platform.EngineOptions.DefaultDataFolder()}", text);
+        var folders = Skelvo.Platform.Storage.UserFolders.Current;
+        Assert.Contains($"data           {folders.Data}", text);
+        Assert.Contains($"configuration  {folders.Config}", text);
+        Assert.Contains($"log            {folders.State}", text);
         string epilogue = text[text.IndexOf("Environment:", StringComparison.Ordinal)..];
         Assert.True(epilogue.Split('\n').All(line => line.Length <= 100), "the epilogue stays within a terminal's width");
     }

@@ -42,6 +42,7 @@ internal static class HelpEpilogue
         text.AppendLine($"  configuration  {folders.Config}");
         text.AppendLine($"                 {App.DesktopFolders.SettingsFileName}, the program's own settings");
         text.AppendLine($"  log            {folders.State}");
+        text.AppendLine($"                 {Diagnostics.LogFile.FileName} (one line per event; {Diagnostics.LogFile.FileName}.1 before it)");
         return text.ToString();
     }
 

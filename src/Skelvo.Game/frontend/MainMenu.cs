@@ -5,6 +5,7 @@ using Skelvo.Platform.Gui;
 using Skelvo.Platform.Input;
 using Skelvo.Platform.Rendering;
 using Skelvo.Platform.Scenes;
+using Skelvo.Platform.Timing;
 
 namespace Skelvo.Game.Frontend;
 
@@ -106,9 +107,11 @@ public sealed partial class MainMenu : Component
         my_or_top = 0;
         CreateRows();
         LoadName();
-        StartRoutine(sendscore());
-        StartRoutine(getdata());
-        StartRoutine(getdataTop());
+        Routine score = StartRoutine(sendscore());
+        Routine around = StartRoutine(getdata());
+        Routine top = StartRoutine(getdataTop());
+        // A best race's record that has not reached the service goes after the menu's own requests.
+        StartRoutine(BestRun.UploadAfter(Engine, [score, around, top]));
         CreateMarkers();
         Movein();
     }

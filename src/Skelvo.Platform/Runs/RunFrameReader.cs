@@ -14,6 +14,7 @@ public sealed class RunFrameReader
     internal const byte TouchPhaseMask = 0x07;
     internal const byte TouchHasPosition = 0x08;
     internal const byte TouchHasDelta = 0x10;
+    internal const byte TouchDeltaDerived = 0x20;
 
     private const int MaxEvents = 64;
     private const int MaxStatus = 999;
@@ -125,7 +126,9 @@ public sealed class RunFrameReader
         {
             int id = UnZigZag(TakeVarUInt());
             byte head = TakeByte();
-            if ((head & ~(TouchPhaseMask | TouchHasPosition | TouchHasDelta)) != 0 || (head & TouchPhaseMask) > (byte)TouchPhase.Canceled)
+            if ((head & ~(TouchPhaseMask | TouchHasPosition | TouchHasDelta | TouchDeltaDerived)) != 0
+                || (head & TouchPhaseMask) > (byte)TouchPhase.Canceled
+                || (head & (TouchHasDelta | TouchDeltaDerived)) == (TouchHasDelta | TouchDeltaDerived))
             {
                 throw Fault("an unknown touch phase");
             }
@@ -139,9 +142,14 @@ public sealed class RunFrameReader
             }
             int slot = FingerSlot(id);
             Vector2 position;
+            Vector2 delta = Vector2.Zero;
             if ((head & TouchHasPosition) != 0)
             {
                 position = new Vector2(TakeFinite(), TakeFinite());
+                if ((head & TouchDeltaDerived) != 0)
+                {
+                    delta = slot >= 0 ? position - _fingerPositions[slot] : throw Fault("a movement without a last place");
+                }
                 Remember(slot, id, position);
             }
             else if (phase == TouchPhase.Stationary && slot >= 0)
@@ -152,7 +160,14 @@ public sealed class RunFrameReader
             {
                 throw Fault("a touch without a position");
             }
-            Vector2 delta = (head & TouchHasDelta) != 0 ? new Vector2(TakeFinite(), TakeFinite()) : Vector2.Zero;
+            if ((head & TouchHasDelta) != 0)
+            {
+                delta = new Vector2(TakeFinite(), TakeFinite());
+            }
+            else if ((head & TouchDeltaDerived) != 0 && (head & TouchHasPosition) == 0)
+            {
+                throw Fault("a movement without a place");
+            }
             _touches[i] = new Touch(id, phase, position, delta);
         }
         TouchCount = (int)count;

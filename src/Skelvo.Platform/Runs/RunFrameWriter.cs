@@ -139,7 +139,9 @@ public sealed class RunFrameWriter
             }
             if (t.DeltaPosition != Vector2.Zero)
             {
-                head |= RunFrameReader.TouchHasDelta;
+                // A finger's movement is usually its new place less its last one: then it need not be stored.
+                bool derived = slot >= 0 && SameBits(t.DeltaPosition, t.Position - _fingerPositions[slot]);
+                head |= derived ? RunFrameReader.TouchDeltaDerived : RunFrameReader.TouchHasDelta;
             }
             PutVarUInt(ZigZag(t.FingerId));
             PutByte(head);
@@ -181,6 +183,10 @@ public sealed class RunFrameWriter
     }
 
     internal static uint ZigZag(int value) => (uint)((value << 1) ^ (value >> 31));
+
+    private static bool SameBits(Vector2 a, Vector2 b) =>
+        BitConverter.SingleToUInt32Bits(a.X) == BitConverter.SingleToUInt32Bits(b.X)
+        && BitConverter.SingleToUInt32Bits(a.Y) == BitConverter.SingleToUInt32Bits(b.Y);
 
     private static bool SameBits(Vector3 a, Vector3 b) =>
         BitConverter.SingleToUInt32Bits(a.X) == BitConverter.SingleToUInt32Bits(b.X)

@@ -168,7 +168,9 @@ public static class RunRecordFormat
     private static byte[] Compress(byte[] frames)
     {
         byte[] output = new byte[BrotliEncoder.GetMaxCompressedLength(frames.Length)];
-        if (!BrotliEncoder.TryCompress(frames, output, out int written, quality: 9, window: 22))
+        // A window no larger than the frames: a short race does not pay for a 4 MB one.
+        int window = Math.Clamp(32 - System.Numerics.BitOperations.LeadingZeroCount((uint)Math.Max(frames.Length, 1)), 10, 24);
+        if (!BrotliEncoder.TryCompress(frames, output, out int written, quality: 9, window: window))
         {
             throw new InvalidOperationException("The frames could not be compressed.");
         }

@@ -42,7 +42,7 @@ public sealed partial class Engine : IDisposable
     private void InitServices(EngineOptions options)
     {
         Settings = options.Settings ?? GameSettings.FromEnvironment();
-        Store = new KeyValueStore(Path.Combine(options.DataFolder, StoreFileName), Log);
+        Store = new KeyValueStore(Path.Combine(options.DataFolder, StoreFileName), Log, options.SaveRecordsInBackground);
         Http = new HttpService(options.HttpTimeout);
         Http.Published = Recorder.OnHttpPublished;
         DeviceId = DeviceIdentity.LoadOrCreate(options.DataFolder, Log);

@@ -99,6 +99,20 @@ public sealed partial class MainMenu : Component
 
     public void click_btn_f() => PlayAtCamera(click_btn);
 
+    /// <summary>
+    /// The tables are asked for once the stored best has been submitted (or has failed):
+    /// asked at the same moment, they could be answered before the service had stored the
+    /// submission, and a first run, whose own row that submission creates, showed empty tables.
+    /// </summary>
+    private IEnumerator RefreshBoard()
+    {
+        yield return StartRoutine(sendscore());
+        Routine around = StartRoutine(getdata());
+        Routine top = StartRoutine(getdataTop());
+        // A best race's record that has not reached the service goes after the menu's own requests.
+        StartRoutine(BestRun.UploadAfter(Engine, [around, top]));
+    }
+
     protected override void Start()
     {
         Engine.Screen.SetResolution(480, 800, true);
@@ -107,11 +121,7 @@ public sealed partial class MainMenu : Component
         my_or_top = 0;
         CreateRows();
         LoadName();
-        Routine score = StartRoutine(sendscore());
-        Routine around = StartRoutine(getdata());
-        Routine top = StartRoutine(getdataTop());
-        // A best race's record that has not reached the service goes after the menu's own requests.
-        StartRoutine(BestRun.UploadAfter(Engine, [score, around, top]));
+        StartRoutine(RefreshBoard());
         CreateMarkers();
         Movein();
     }

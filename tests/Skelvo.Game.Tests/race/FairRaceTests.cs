@@ -122,13 +122,4 @@ public sealed class FairRaceTests : RaceTest
             c.glass_lotus_d!, c.glass_stone_x!, c.glass_crocodile!, c.glass_4!, c.glass_5!,
         ];
     }
-
-    /// <summary>Where a world point shows on the 480 × 800 stage, for a vertical field of view.</summary>
-    private Vector2 Project(Vector3 world)
-    {
-        GameObject camera = Host.Engine.MainCamera!;
-        Vector3 local = camera.Transform.InverseTransformPoint(world);
-        float tan = MathF.Tan(camera.Camera!.FieldOfView * MathF.PI / 360f);
-        return new Vector2(240f + local.X / (local.Z * tan * 0.6f) * 240f, 400f - local.Y / (local.Z * tan) * 400f);
-    }
 }

@@ -22,22 +22,49 @@ public static class DesktopProgram
             Console.Out.Write(text);
             return 0;
         }
-        using var app = new DesktopApp(outcome.Options!);
+        if (outcome.Options!.WriteIconsTo is string iconFolder)
+        {
+            return WriteIcons(iconFolder);
+        }
+        using var app = new DesktopApp(outcome.Options);
         try
         {
             return app.Run();
         }
-        catch (WindowUnavailableException e)
+        catch (Exception e) when (e is WindowUnavailableException or DataFolderUnusableException)
         {
-            Console.Error.WriteLine($"{DesktopOptionsParser.ProgramName}: {e.Message}");
-            return FailureExitCode;
+            return Fail(app, $"{DesktopOptionsParser.ProgramName}: {e.Message}");
         }
         catch (Exception e)
         {
             // Caught here so that the app is disposed on the way out and the records are flushed.
-            Console.Error.WriteLine($"{DesktopOptionsParser.ProgramName}: stopped by an error: {e}");
+            return Fail(app, $"{DesktopOptionsParser.ProgramName}: stopped by an error: {e}");
+        }
+    }
+
+    private static int WriteIcons(string folder)
+    {
+        try
+        {
+            foreach (string path in IconExport.Write(folder))
+            {
+                Console.WriteLine(path);
+            }
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"{DesktopOptionsParser.ProgramName}: --write-icons: {e.Message}");
             return FailureExitCode;
         }
+    }
+
+    /// <summary>Says why the program stops on the error stream, and in the log file for a player who started it from a menu.</summary>
+    private static int Fail(DesktopApp app, string line)
+    {
+        Console.Error.WriteLine(line);
+        app.WriteToLogFile(line);
+        return FailureExitCode;
     }
 
     /// <summary>The program's version without build metadata.</summary>

@@ -19,7 +19,6 @@ public static class BenchmarkProgram
         {
             return LeaderboardLoad.RunAsync(rest).GetAwaiter().GetResult();
         }
-<<<<<<< HEAD
         if (args is [RaceFramesTool.Mode, .. var frames])
         {
             return RaceFramesTool.Run(frames);
@@ -31,7 +30,7 @@ public static class BenchmarkProgram
         if (args is [RaceColdTool.OnceMode, .. var once])
         {
             return RaceColdTool.RunOnce(once);
-=======
+        }
         if (args is [ScaleRun.Mode, .. var scale])
         {
             return ScaleRun.RunAsync(scale).GetAwaiter().GetResult();
@@ -39,7 +38,6 @@ public static class BenchmarkProgram
         if (args is [ScaleServer.Mode, .. var serve])
         {
             return ScaleServer.RunAsync(serve).GetAwaiter().GetResult();
->>>>>>> main
         }
         if (args.Length > 0 && args[0] == XmlFuzzTool.Mode)
         {

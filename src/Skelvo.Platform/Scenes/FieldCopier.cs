@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Reflection.Emit;
 
@@ -14,10 +15,17 @@ internal static class FieldCopier
 {
     private static readonly ConcurrentDictionary<Type, Action<object, object>> ByType = new();
 
-    public static void Copy(Component from, Component to) =>
-        ByType.GetOrAdd(from.GetType(), static t => Build(t))(from, to);
+    public static void Copy(Component from, Component to)
+    {
+        if (!ByType.TryGetValue(from.GetType(), out Action<object, object>? copy))
+        {
+            copy = ByType.GetOrAdd(from.GetType(), Build(from.GetType()));
+        }
+        copy(from, to);
+    }
 
-    private static Action<object, object> Build(Type type)
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Every class between the component's own and Component inherits Component's annotation, so the trimmer keeps their fields too.")]
+    private static Action<object, object> Build([DynamicallyAccessedMembers(Component.Reflected)] Type type)
     {
         const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
         var method = new DynamicMethod("Copy" + type.Name, null, [typeof(object), typeof(object)], typeof(FieldCopier).Module, skipVisibility: true);

@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using System.Collections.ObjectModel;
 using System.Globalization;
 
 namespace Skelvo.Platform.Net;
@@ -20,7 +19,10 @@ public sealed class HttpService : IDisposable
     private readonly HttpClient _client;
     private readonly CancellationTokenSource _stopping = new();
     private readonly ConcurrentQueue<HttpRequest> _finished = new();
-    private readonly List<string> _requestedUrls = [];
+    /// <summary>A diagnostic tail: a menu visit asks for three addresses, so an unbounded list grew for ever.</summary>
+    public const int KeptUrls = 256;
+
+    private readonly Queue<string> _requestedUrls = new();
     private bool _disposed;
 
     public HttpService(TimeSpan? timeout = null, HttpMessageHandler? handler = null)
@@ -34,13 +36,15 @@ public sealed class HttpService : IDisposable
         // The per-request timer below replaces HttpClient's, so a time-out can be told apart from Dispose.
         _client.Timeout = System.Threading.Timeout.InfiniteTimeSpan;
         _client.MaxResponseContentBufferSize = MaxReplyBytes;
-        RequestedUrls = new ReadOnlyCollection<string>(_requestedUrls);
     }
 
     public TimeSpan Timeout { get; }
 
-    /// <summary>Every address asked for, in order, including refused ones.</summary>
-    public IReadOnlyList<string> RequestedUrls { get; }
+    /// <summary>The most recent addresses asked for (at most <see cref="KeptUrls"/>), oldest first, including refused ones. Game thread only.</summary>
+    public IReadOnlyList<string> RequestedUrls => _requestedUrls.ToArray();
+
+    /// <summary>Every request asked for since the service began, kept or not.</summary>
+    public long RequestCount { get; private set; }
 
     /// <summary>Requests asked for and not yet published as done by <see cref="Poll"/>.</summary>
     public int Pending { get; private set; }
@@ -51,7 +55,12 @@ public sealed class HttpService : IDisposable
     public HttpRequest Get(string url)
     {
         url ??= "";
-        _requestedUrls.Add(url);
+        if (_requestedUrls.Count == KeptUrls)
+        {
+            _requestedUrls.Dequeue();
+        }
+        _requestedUrls.Enqueue(url);
+        RequestCount++;
         Pending++;
         var request = new HttpRequest(url);
         if (!WebAddress.TryParse(url, out Uri uri))

@@ -192,7 +192,7 @@ internal sealed class DesktopApp : IDisposable
     private int Loop(Engine engine)
     {
         var pacer = new FramePacer(FramesPerSecond);
-        var input = new InputBridge();
+        var input = new InputBridge(new RaylibInputDevice());
         int? limit = _options.FrameLimit;
         var start0 = new RunMeters(Process.GetCurrentProcess().TotalProcessorTime, ThreadCpu.Current(), GC.GetAllocatedBytesForCurrentThread());
         double last = FramePacer.Now();
@@ -202,11 +202,11 @@ internal sealed class DesktopApp : IDisposable
             float dt = frame == 1 ? 1f / FramesPerSecond : (float)(start - last);
             last = start;
             StageView view = CurrentView(engine);
-            if (Raylib.IsKeyPressed(KeyboardKey.F11))
+            input.Poll(view, engine.Feed, dt);
+            if (input.FullscreenRequested)
             {
                 Raylib.ToggleBorderlessWindowed();
             }
-            input.Poll(view, engine.Feed, dt);
             engine.Frame(dt);
             _audio!.PlayRequests(engine.Audio);
             // A minimised window keeps the game running but draws nothing.

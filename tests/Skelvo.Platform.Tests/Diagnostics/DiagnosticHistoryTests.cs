@@ -57,7 +57,7 @@ public sealed class DiagnosticHistoryTests
         Assert.Equal(HttpService.KeptUrls, http.RequestedUrls.Count);
         Assert.Equal("not an address " + (asked - HttpService.KeptUrls), http.RequestedUrls[0]);
         Assert.Equal("not an address " + (asked - 1), http.RequestedUrls[^1]);
-        Assert.Equal(asked, http.RequestCount);
+        Assert.Equal(asked, http.NextSequence);
         Assert.Equal(0, http.Pending);
     }
 }

@@ -28,7 +28,7 @@ public sealed class FirstRaceLeaderboardTests : IAsyncLifetime
         for (var i = 0; i < 12; i++)
         {
             var name = Convert.ToBase64String(System.Text.Encoding.UTF8.GetBytes($"Other {i}")).Replace("/", "%2F");
-            (await client.GetAsync($"/leaderboardudid/savedata/drevonix/other-{i}/{name}/{(i == 0 ? 100_000 : i - 1)}/0//0")).EnsureSuccessStatusCode();
+            (await client.GetAsync($"/leaderboardudid/savedata/drevonix/other-{i}/{name}/{(i == 0 ? 100_000 : i % 5)}/0//0")).EnsureSuccessStatusCode();
         }
     }
 
@@ -72,8 +72,9 @@ public sealed class FirstRaceLeaderboardTests : IAsyncLifetime
         f.Press(HudArt.LosedMenuBtn);
         Assert.Equal(MenuScene.Name, f.Host.SceneName);
 
+        // Both tables of this menu start have come in.
         f.Host.Step();
-        Assert.True(f.Host.StepUntilReal(() => f.Engine.Http.Pending == 0));
+        Assert.True(f.Host.StepUntilReal(() => f.Menu._rank is [not "_", ..] && f.Menu._rank_top is [not "_", ..]));
         f.Host.StepSeconds(3.5);
         f.Press(MenuArt.LeaderboardBtn);
         f.Host.StepSeconds(2);

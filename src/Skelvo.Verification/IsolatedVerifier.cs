@@ -32,6 +32,25 @@ public sealed class IsolatedVerifier : IDisposable
     /// <summary>The build records must come from: the same in every worker.</summary>
     public static byte[] Build => RaceReplay.Build;
 
+    /// <summary>The checks made before a record is queued: it reads, it is of this build and of this device. Null when it passes.</summary>
+    public static string? Check(ReadOnlyMemory<byte> bytes, string device)
+    {
+        Platform.Runs.RunRecord record;
+        try
+        {
+            record = Platform.Runs.RunRecordFormat.Read(bytes.Span);
+        }
+        catch (Platform.Runs.RunRecordException e)
+        {
+            return e.Message;
+        }
+        if (RaceReplay.CheckBuild(record) is string problem)
+        {
+            return problem;
+        }
+        return record.Device == device ? null : "the record was made on another device";
+    }
+
     public RaceVerdict Verify(byte[] record, string? device, TimeSpan budget, CancellationToken cancellationToken = default)
     {
         _turns.Wait(cancellationToken);

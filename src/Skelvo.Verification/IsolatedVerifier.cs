@@ -89,6 +89,12 @@ public sealed class IsolatedVerifier : IDisposable
         var context = new WorkerContext(number);
         _contexts.Add(context);
         Assembly verifier = context.LoadFromAssemblyName(typeof(IsolatedVerifier).Assembly.GetName());
+        // Inside a single-file bundle our assemblies are no files: a worker would share the
+        // program's copy of the game, and with it the race state of every other worker.
+        if (AssemblyLoadContext.GetLoadContext(verifier) != context)
+        {
+            throw new InvalidOperationException("The race verifier needs the game's assemblies as files beside the program (publish it without single-file bundling).");
+        }
         MethodInfo entry = verifier.GetType(typeof(IsolatedEntry).FullName!, throwOnError: true)!
             .GetMethod(nameof(IsolatedEntry.Verify), BindingFlags.Public | BindingFlags.Static)!;
         return entry.CreateDelegate<Func<byte[], string?, long, string>>();

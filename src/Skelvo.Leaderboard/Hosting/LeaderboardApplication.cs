@@ -35,7 +35,13 @@ internal static class LeaderboardApplication
                 services.GetRequiredService<ILogger<RunQueue>>()));
         }
         builder.Services.AddSingleton(services => new RunUploadEndpoint(services.GetService<RunQueue>()));
-        if (!standalone)
+        if (standalone)
+        {
+            // Under systemd (Type=notify) the service reports ready once it listens, and stopping
+            // on SIGTERM; started any other way this adds nothing.
+            builder.Services.AddSystemd();
+        }
+        else
         {
             builder.Services.AddSingleton<IHostLifetime, EmbeddedLifetime>();
         }

@@ -9,6 +9,7 @@ namespace Skelvo.Verification;
 /// fields, so each worker loads its own copy of the engine, the game and this verifier into an
 /// assembly load context of its own: its fields are its own, and workers never share a race.
 /// At most <see cref="Workers"/> records are re-run at once; further callers wait their turn.
+/// Each turn holds one worker, so no more than that many are ever loaded.
 /// </summary>
 public sealed class IsolatedVerifier : IDisposable
 {
@@ -21,10 +22,6 @@ public sealed class IsolatedVerifier : IDisposable
         ArgumentOutOfRangeException.ThrowIfLessThan(workers, 1);
         Workers = workers;
         _turns = new SemaphoreSlim(workers, workers);
-        for (int i = 0; i < workers; i++)
-        {
-            _idle.Add(LoadWorker(i));
-        }
     }
 
     public int Workers { get; }
@@ -56,9 +53,13 @@ public sealed class IsolatedVerifier : IDisposable
         _turns.Wait(cancellationToken);
         try
         {
+            // Workers are loaded when first needed: a game that hosts the board pays nothing until a record comes.
             if (!_idle.TryTake(out var worker))
             {
-                throw new InvalidOperationException("No idle verifier although a turn was free.");
+                lock (_contexts)
+                {
+                    worker = LoadWorker(_contexts.Count);
+                }
             }
             try
             {
@@ -78,9 +79,12 @@ public sealed class IsolatedVerifier : IDisposable
     public void Dispose()
     {
         _turns.Dispose();
-        foreach (AssemblyLoadContext context in _contexts)
+        lock (_contexts)
         {
-            context.Unload();
+            foreach (AssemblyLoadContext context in _contexts)
+            {
+                context.Unload();
+            }
         }
     }
 

@@ -40,6 +40,10 @@ public static class BenchmarkProgram
         {
             return ScaleServer.RunAsync(serve).GetAwaiter().GetResult();
         }
+        if (args is [XmlThroughputTool.Mode, .. var xml])
+        {
+            return XmlThroughputTool.Run(xml);
+        }
         if (args.Length > 0 && args[0] == XmlFuzzTool.Mode)
         {
             return XmlFuzzTool.Run(args[1..]);

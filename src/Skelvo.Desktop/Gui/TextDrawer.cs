@@ -33,7 +33,7 @@ internal sealed unsafe class TextDrawer
         {
             return;
         }
-        FontFace face = _fonts.Face(style.FontSize * Scale, style.Bold);
+        FontFace face = _fonts.Face(style.FontSize * Scale, style.Bold, text);
         Rect inner = Inner(rect, style);
         IReadOnlyList<TextLine> lines = Lines(text, face, style.FontSize, inner.Width, style.WordWrap);
         float step = style.FontSize * LineSpacing;
@@ -60,7 +60,7 @@ internal sealed unsafe class TextDrawer
     /// <summary>Width of the first <paramref name="count"/> characters of a single line, in stage units.</summary>
     public float Width(string text, int count, GuiStyle style)
     {
-        FontFace face = _fonts.Face(style.FontSize * Scale, style.Bold);
+        FontFace face = _fonts.Face(style.FontSize * Scale, style.Bold, text);
         float w = 0;
         int i = 0;
         foreach (System.Text.Rune r in text.EnumerateRunes())

@@ -1,6 +1,8 @@
+using Skelvo.Platform.Diagnostics;
 using Skelvo.Platform.Input;
 using Skelvo.Platform.Notifications;
 using Skelvo.Platform.Settings;
+using Skelvo.Platform.Storage;
 
 namespace Skelvo.Platform;
 
@@ -23,23 +25,24 @@ public sealed record EngineOptions
     /// <summary>Clock of the notification service (wall time unless given).</summary>
     public Func<DateTimeOffset>? WallClock { get; init; }
 
+    /// <summary>
+    /// The log to write into, given by a host that wants every line from the first one on,
+    /// also those the services write while the engine is being built; a new log when absent.
+    /// </summary>
+    public Log? Log { get; init; }
+
     /// <summary>Time-out of HTTP requests; 15 s unless given.</summary>
     public TimeSpan? HttpTimeout { get; init; }
+
+    /// <summary>
+    /// Saves the records on a writer thread instead of in the change itself: a durable save
+    /// waits for the disk for milliseconds, too long for a frame. Headless runs save at once.
+    /// </summary>
+    public bool SaveRecordsInBackground { get; init; }
 
     /// <summary>Folder for the key-value store, the device identifier and scheduled notifications.</summary>
     public string DataFolder { get; init; } = DefaultDataFolder();
 
-    /// <summary>The user's data folder for Skelvo (XDG data home on Linux, the roaming app data folder on Windows).</summary>
-    public static string DefaultDataFolder()
-    {
-        string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        string root = !string.IsNullOrEmpty(xdg) && OperatingSystem.IsLinux()
-            ? xdg
-            : Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData, Environment.SpecialFolderOption.Create);
-        if (string.IsNullOrEmpty(root))
-        {
-            root = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        }
-        return Path.Combine(root, "skelvo");
-    }
+    /// <summary>The user's data folder for Skelvo (see <see cref="UserFolders"/>).</summary>
+    public static string DefaultDataFolder() => UserFolders.Current.Data;
 }

@@ -24,7 +24,7 @@ internal static class LeaderboardApplication
         builder.Services.Configure<HostOptions>(host => host.ShutdownTimeout = TimeSpan.FromSeconds(5));
         builder.Services.AddRoutingCore();
         builder.Services.AddClientRateLimit(options);
-        builder.Services.AddSingleton<ILeaderboardStore>(_ => new SqliteLeaderboardStore(options.DatabasePath));
+        builder.Services.AddSingleton(_ => LeaderboardStores.Open(options));
         builder.Services.AddSingleton<LeaderboardEndpoint>();
         if (!standalone)
         {

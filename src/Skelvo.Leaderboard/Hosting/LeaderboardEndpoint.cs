@@ -30,14 +30,23 @@ internal sealed class LeaderboardEndpoint(ILeaderboardStore store)
         switch (request)
         {
             case SubmitRequest submit:
-                await store.SubmitAsync(submit.Device, submit.Name, submit.Score, ct);
+                try
+                {
+                    await store.SubmitAsync(new Submission(submit.Device, submit.Name, submit.Score), ct);
+                }
+                catch (BoardFullException)
+                {
+                    await PlainText.WriteAsync(context, StatusCodes.Status503ServiceUnavailable, "board full");
+                    return;
+                }
                 await PlainText.WriteAsync(context, StatusCodes.Status200OK, "ok");
                 break;
             case TopQuery:
                 await WriteTableAsync(context, topReplies.Body(await store.TopAsync(TableRows, ct)));
                 break;
             case AroundQuery around:
-                await WriteTableAsync(context, ReplyWriter.Write(await store.AroundAsync(around.Device, TableRows, ct)));
+                var window = await store.AroundAsync(around.Device, ct);
+                await WriteTableAsync(context, ReplyWriter.Write(window.Rows, window.MissingAhead));
                 break;
         }
     }

@@ -26,7 +26,13 @@ internal static class LeaderboardApplication
         builder.Services.AddClientRateLimit(options);
         builder.Services.AddSingleton(_ => LeaderboardStores.Open(options));
         builder.Services.AddSingleton<LeaderboardEndpoint>();
-        if (!standalone)
+        if (standalone)
+        {
+            // Under systemd (Type=notify) the service reports ready once it listens, and stopping
+            // on SIGTERM; started any other way this adds nothing.
+            builder.Services.AddSystemd();
+        }
+        else
         {
             builder.Services.AddSingleton<IHostLifetime, EmbeddedLifetime>();
         }

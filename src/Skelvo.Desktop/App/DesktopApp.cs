@@ -9,9 +9,14 @@ using Skelvo.Desktop.Stage;
 using Skelvo.Desktop.Text;
 using Skelvo.Desktop.Textures;
 using Skelvo.Game;
+using Skelvo.Game.Leaderboard;
+using Skelvo.Game.Race;
+using Skelvo.Game.Scenes;
+using Skelvo.Platform.Runs;
 using Skelvo.Platform;
 using Skelvo.Platform.Diagnostics;
 using Skelvo.Platform.Notifications;
+using Skelvo.Platform.Scenes;
 using Skelvo.Platform.Screen;
 using Skelvo.Platform.Storage;
 
@@ -58,6 +63,11 @@ internal sealed class DesktopApp : IDisposable
             _remembered = DesktopSettingsFile.Load(DesktopFolders.SettingsFile(UserFolders.Current), _log);
             _run = _remembered.ForRun(_options);
             Engine engine = StartEngine();
+            RunRecord? replay = null;
+            if (_options.Replay is string replayPath && !TryReadReplay(replayPath, engine, out replay))
+            {
+                return 1;
+            }
             // The service starts while the window opens; the scene, which asks it, loads after both.
             Task<IAsyncDisposable?> leaderboard = Task.Run(() =>
                 EmbeddedLeaderboard.StartEmbeddedLeaderboard(engine.Settings, engine.Options.DataFolder, engine.Log));
@@ -72,7 +82,14 @@ internal sealed class DesktopApp : IDisposable
             var fonts = new FontSet(FontLocator.System().Find(_options.FontPath, FontLocator.DefaultFolders()), engine.Log);
             _renderer = new FrameRenderer(fonts, engine.Log);
             _audio = new AudioPlayer(_options.Mute, engine.Log);
-            engine.LoadSceneNow(_options.Scene ?? SceneSetup.FirstScene);
+            if (replay is not null)
+            {
+                RaceRun.Replay(engine, replay, now: true);
+            }
+            else
+            {
+                engine.LoadSceneNow(_options.Scene ?? SceneSetup.FirstScene);
+            }
             return Loop(engine);
         }
         finally
@@ -115,6 +132,27 @@ internal sealed class DesktopApp : IDisposable
         {
             _log.Write($"Log file: cannot write in {folder} ({problem}); the log goes to the console only");
         }
+    }
+
+    /// <summary>Reads the record to play; a missing or damaged one is one line on the error stream.</summary>
+    private static bool TryReadReplay(string path, Engine engine, out RunRecord? record)
+    {
+        string file = path == "best" ? BestRun.PathIn(engine.Options.DataFolder) : path;
+        try
+        {
+            record = RunFile.Read(file);
+        }
+        catch (RunRecordException e)
+        {
+            Console.Error.WriteLine($"{DesktopOptionsParser.ProgramName}: cannot play {(path == "best" ? "the best race" : path)}: {e.Message}");
+            record = null;
+            return false;
+        }
+        if (!record.Build.AsSpan().SequenceEqual(BuildIdentity.Of(typeof(RaceRun).Assembly)))
+        {
+            engine.Log.Write("The record was made by another build of the game; it may not play as it was raced.");
+        }
+        return true;
     }
 
     private Engine StartEngine()
@@ -230,11 +268,14 @@ internal sealed class DesktopApp : IDisposable
         var pacer = new FramePacer(FramesPerSecond);
         var input = new InputBridge(new RaylibInputDevice());
         int? limit = _options.FrameLimit;
-        var start0 = new RunMeters(Process.GetCurrentProcess().TotalProcessorTime, ThreadCpu.Current(), GC.GetAllocatedBytesForCurrentThread());
+        var start0 = new RunMeters(Process.GetCurrentProcess().TotalProcessorTime, ThreadCpu.Current());
         double last = FramePacer.Now();
+        Scene? scene = null;
+        int loadingFrames = 0;
         for (int frame = 1; ; frame++)
         {
             double start = FramePacer.Now();
+            long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             float dt = frame == 1 ? 1f / FramesPerSecond : (float)(start - last);
             last = start;
             StageView view = CurrentView(engine);
@@ -248,32 +289,37 @@ internal sealed class DesktopApp : IDisposable
                 _windowedSize = new WindowSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             }
             engine.Frame(dt);
+            if (engine.Player is { Finished: true })
+            {
+                // The record has played out: back to live play, at the menu.
+                engine.StopReplay();
+                engine.LoadSceneNow(MenuScene.Name);
+            }
             _audio!.PlayRequests(engine.Audio);
             // A minimised window keeps the game running but draws nothing.
             if (!Raylib.IsWindowMinimized())
             {
                 _renderer!.Draw(engine, view, start);
             }
-            Record(frame, start, dt);
-            if (limit is int n && frame >= n)
+            double busy = FramePacer.Now() - start;
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+            if (frame == 1)
+            {
+                _stats.StartToFirstFrame = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
+            }
+            // A scene counts as loading in the frame that builds it and the two that wait for its pictures.
+            if (!ReferenceEquals(engine.ActiveScene, scene))
+            {
+                scene = engine.ActiveScene;
+                loadingFrames = 3;
+            }
+            bool done = (limit is int n && frame >= n) || Raylib.WindowShouldClose() || engine.Application.QuitRequested || _interrupted;
+            (double sleep, double spin) = done ? (0, 0) : pacer.Wait();
+            _stats.Add(new FrameSample(dt * 1000.0, busy * 1000.0, sleep * 1000.0, spin * 1000.0, allocated, loadingFrames-- > 0));
+            if (done)
             {
                 return Finish(engine, start0);
             }
-            if (Raylib.WindowShouldClose() || engine.Application.QuitRequested || _interrupted)
-            {
-                return Finish(engine, start0);
-            }
-            pacer.Wait();
-        }
-    }
-
-    private void Record(int frame, double start, float dt)
-    {
-        double busy = (FramePacer.Now() - start) * 1000.0;
-        _stats.Add(dt * 1000.0, busy);
-        if (frame == 1)
-        {
-            _stats.StartToFirstFrame = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
         }
     }
 
@@ -294,7 +340,6 @@ internal sealed class DesktopApp : IDisposable
             using var process = Process.GetCurrentProcess();
             _stats.CpuTime = process.TotalProcessorTime - atStart.ProcessCpu;
             _stats.MainThreadCpuTime = ThreadCpu.Current() - atStart.ThreadCpu;
-            _stats.AllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - atStart.Allocated;
             _stats.Resident = ResidentMemory.Current();
             _stats.ManagedCommittedBytes = GC.GetGCMemoryInfo().TotalCommittedBytes;
             Console.Write(_stats.Report(process.PeakWorkingSet64));

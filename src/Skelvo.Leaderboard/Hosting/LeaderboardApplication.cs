@@ -4,51 +4,77 @@ using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging;
+using OpenTelemetry.Metrics;
+using OpenTelemetry.Resources;
 using Skelvo.Leaderboard.Storage;
 
 namespace Skelvo.Leaderboard.Hosting;
 
-/// <summary>Puts the service together. Standalone and embedded differ only in lifetime and logging.</summary>
+/// <summary>
+/// Puts the service together on a builder. The embedded service's builder reads nothing but
+/// its options; the standalone one's is the ASP.NET Core host's (<see cref="StandaloneHost"/>).
+/// </summary>
 internal static class LeaderboardApplication
 {
-    public static WebApplication Build(LeaderboardOptions options, bool standalone)
+    /// <summary>
+    /// A builder that reads no environment variables, settings files or arguments, so a
+    /// service inside the game is configured by its options alone, whatever the game's
+    /// environment holds.
+    /// </summary>
+    public static WebApplicationBuilder EmbeddedBuilder()
     {
-        // The empty builder reads no environment variables, settings files or arguments, so
-        // an embedded service is configured by its options alone.
         var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions
         {
             ApplicationName = typeof(LeaderboardApplication).Assembly.GetName().Name,
             ContentRootPath = AppContext.BaseDirectory,
         });
-        builder.WebHost.UseKestrelCore().UseUrls(options.Urls);
+        builder.WebHost.UseKestrelCore();
+        builder.Services.AddSingleton<IHostLifetime, EmbeddedLifetime>();
+        return builder;
+    }
+
+    public static WebApplication Build(WebApplicationBuilder builder, LeaderboardOptions options)
+    {
+        var trustedProxies = ProxyList.Parse(options.TrustedProxies);
+        builder.WebHost.UseUrls(options.Urls);
         builder.Services.Configure<HostOptions>(host => host.ShutdownTimeout = TimeSpan.FromSeconds(5));
         builder.Services.AddRoutingCore();
         builder.Services.AddClientRateLimit(options);
+        builder.Services.AddMetrics();
+        builder.Services.AddOpenTelemetry()
+            .ConfigureResource(resource => resource.AddService(LeaderboardMetrics.ServiceName))
+            .WithMetrics(metrics => metrics
+            .AddMeter(LeaderboardMetrics.MeterName)
+            .AddPrometheusExporter(prometheus => prometheus.ScrapeResponseCacheDurationMilliseconds = 0));
+        builder.Services.AddSingleton<LeaderboardMetrics>();
         builder.Services.AddSingleton<ILeaderboardStore>(_ => new SqliteLeaderboardStore(options.DatabasePath));
         builder.Services.AddSingleton<LeaderboardEndpoint>();
-        if (!standalone)
-        {
-            builder.Services.AddSingleton<IHostLifetime, EmbeddedLifetime>();
-        }
+        builder.Services.AddSingleton<HealthEndpoint>();
         ConfigureLogging(builder.Logging, options);
+        options.ConfigureServices?.Invoke(builder.Services);
 
         var app = builder.Build();
+        if (trustedProxies.Count > 0)
+        {
+            app.UseForwardedHeaders(ProxyList.ForwardedOptions(trustedProxies));
+        }
+        var metrics = app.Services.GetRequiredService<LeaderboardMetrics>();
+        app.Use(next => context => metrics.MeasureAsync(context, next));
         app.UseRouting();
         app.UseRateLimiter();
-        app.MapGet("/health", context => PlainText.WriteAsync(context, StatusCodes.Status200OK, "ok"));
-        var endpoint = app.Services.GetRequiredService<LeaderboardEndpoint>();
-        app.MapFallback("{**path}", endpoint.HandleAsync).RequireRateLimiting(ClientRateLimit.PolicyName);
+        app.MapGet("/health", app.Services.GetRequiredService<HealthEndpoint>().HandleAsync);
+        app.MapPrometheusScrapingEndpoint("/metrics");
+        app.MapFallback("{**path}", app.Services.GetRequiredService<LeaderboardEndpoint>().HandleAsync)
+            .RequireRateLimiting(ClientRateLimit.PolicyName);
         return app;
     }
 
     private static void ConfigureLogging(ILoggingBuilder logging, LeaderboardOptions options)
     {
-        if (!options.LogToConsole)
+        logging.ClearProviders();
+        if (options.LogToConsole)
         {
-            return;
+            logging.AddSimpleConsole(console => console.SingleLine = true);
         }
-        logging.AddSimpleConsole(console => console.SingleLine = true);
-        logging.SetMinimumLevel(LogLevel.Information);
-        logging.AddFilter("Microsoft.AspNetCore", LogLevel.Warning);
     }
 }

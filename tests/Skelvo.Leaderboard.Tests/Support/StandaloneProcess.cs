@@ -1,0 +1,122 @@
+using System.Diagnostics;
+
+namespace Skelvo.Leaderboard.Tests.Support;
+
+/// <summary>
+/// The standalone service run as its own process, the way an operator starts it, with its
+/// own arguments and environment; the rest of the test process's environment is left out of
+/// the leaderboard's and the host's settings so a developer's shell cannot change the result.
+/// </summary>
+public sealed class StandaloneProcess : IAsyncDisposable
+{
+    private readonly Process process;
+    private readonly List<string> output = [];
+    private readonly TaskCompletionSource<Uri> listening = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+    private StandaloneProcess(Process process) => this.process = process;
+
+    public Uri BaseAddress { get; private set; } = null!;
+
+    /// <summary>Everything written to standard output and standard error so far.</summary>
+    public string Output
+    {
+        get
+        {
+            lock (output)
+            {
+                return string.Join("\n", output);
+            }
+        }
+    }
+
+    /// <summary>Starts the service and waits for its listening line; throws with its output if it exits first.</summary>
+    public static async Task<StandaloneProcess> StartAsync(IEnumerable<string> args, IReadOnlyDictionary<string, string>? environment = null, string? workingDirectory = null)
+    {
+        var service = new StandaloneProcess(new Process { StartInfo = StartInfo(args, environment, workingDirectory), EnableRaisingEvents = true });
+        service.process.OutputDataReceived += (_, e) => service.Received(e.Data);
+        service.process.ErrorDataReceived += (_, e) => service.Received(e.Data);
+        service.process.Exited += (_, _) => service.listening.TrySetException(
+            new InvalidOperationException($"The service exited with {service.process.ExitCode} before listening:\n{service.Output}"));
+        service.process.Start();
+        service.process.BeginOutputReadLine();
+        service.process.BeginErrorReadLine();
+        try
+        {
+            service.BaseAddress = await service.listening.Task;
+        }
+        catch
+        {
+            await service.DisposeAsync();
+            throw;
+        }
+        return service;
+    }
+
+    /// <summary>Runs the program to its end, for options that answer and exit.</summary>
+    public static async Task<(int ExitCode, string Output)> RunAsync(IEnumerable<string> args, IReadOnlyDictionary<string, string>? environment = null)
+    {
+        using var process = Process.Start(StartInfo(args, environment, null))!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        await process.WaitForExitAsync();
+        return (process.ExitCode, await stdout + await stderr);
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        if (!process.HasExited)
+        {
+            process.Kill(entireProcessTree: true);
+        }
+        await process.WaitForExitAsync();
+        process.Dispose();
+    }
+
+    private static ProcessStartInfo StartInfo(IEnumerable<string> args, IReadOnlyDictionary<string, string>? environment, string? workingDirectory)
+    {
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = workingDirectory ?? AppContext.BaseDirectory,
+        };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Skelvo.Leaderboard.dll"));
+        foreach (var arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+        foreach (var name in start.Environment.Keys.ToList())
+        {
+            if (name.StartsWith("Leaderboard", StringComparison.OrdinalIgnoreCase) || name.StartsWith("ASPNETCORE_", StringComparison.OrdinalIgnoreCase)
+                || name.StartsWith("DOTNET_ENVIRONMENT", StringComparison.OrdinalIgnoreCase) || name.Equals("URLS", StringComparison.OrdinalIgnoreCase))
+            {
+                start.Environment.Remove(name);
+            }
+        }
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>())
+        {
+            start.Environment[name] = value;
+        }
+        return start;
+    }
+
+    private void Received(string? line)
+    {
+        if (line is null)
+        {
+            return;
+        }
+        lock (output)
+        {
+            output.Add(line);
+        }
+        const string marker = "listening on ";
+        var at = line.IndexOf(marker, StringComparison.Ordinal);
+        if (at >= 0)
+        {
+            var address = line[(at + marker.Length)..].Split(' ')[0];
+            listening.TrySetResult(new Uri(address));
+        }
+    }
+}

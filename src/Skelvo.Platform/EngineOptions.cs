@@ -1,6 +1,7 @@
 using Skelvo.Platform.Input;
 using Skelvo.Platform.Notifications;
 using Skelvo.Platform.Settings;
+using Skelvo.Platform.Storage;
 
 namespace Skelvo.Platform;
 
@@ -29,17 +30,6 @@ public sealed record EngineOptions
     /// <summary>Folder for the key-value store, the device identifier and scheduled notifications.</summary>
     public string DataFolder { get; init; } = DefaultDataFolder();
 
-    /// <summary>The user's data folder for Skelvo (XDG data home on Linux, the roaming app data folder on Windows).</summary>
-    public static string DefaultDataFolder()
-    {
-        string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        string root = !string.IsNullOrEmpty(xdg) && OperatingSystem.IsLinux()
-            ? xdg
-            : Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData, Environment.SpecialFolderOption.Create);
-        if (string.IsNullOrEmpty(root))
-        {
-            root = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        }
-        return Path.Combine(root, "skelvo");
-    }
+    /// <summary>The user's data folder for Skelvo (see <see cref="UserFolders"/>).</summary>
+    public static string DefaultDataFolder() => UserFolders.Current.Data;
 }

@@ -12,6 +12,7 @@ using Skelvo.Platform;
 using Skelvo.Platform.Diagnostics;
 using Skelvo.Platform.Notifications;
 using Skelvo.Platform.Screen;
+using Skelvo.Platform.Storage;
 
 namespace Skelvo.Desktop.App;
 
@@ -83,7 +84,7 @@ internal sealed class DesktopApp : IDisposable
 
     private Engine StartEngine()
     {
-        string dataFolder = Path.GetFullPath(_options.DataDir ?? EngineOptions.DefaultDataFolder());
+        (string dataFolder, string? moved) = DesktopFolders.DataFolder(_options.DataDir, UserFolders.Current);
         Directory.CreateDirectory(dataFolder);
         var consoleLog = new Log { Sink = Console.WriteLine };
         RasterImage icon = WindowIcon.Make(new TextureRasterizer(null));
@@ -100,6 +101,10 @@ internal sealed class DesktopApp : IDisposable
         _icon = icon;
         _engine = new Engine(engineOptions);
         _engine.Log.Sink = Console.WriteLine;
+        if (moved is not null)
+        {
+            _engine.Log.Write(moved);
+        }
         if (_options.Quality is string quality)
         {
             _engine.Quality.TrySetLevel(quality);

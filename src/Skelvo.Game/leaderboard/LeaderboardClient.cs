@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Globalization;
 using System.Text;
-using System.Xml;
 using Skelvo.Game.Race;
 using Skelvo.Platform;
 using Skelvo.Platform.Net;
@@ -19,14 +18,6 @@ public static class LeaderboardClient
     public const string FallbackName = "PlayerName";
 
     public const int Rows = 7;
-
-    private static readonly XmlReaderSettings ReplySettings = new()
-    {
-        // Replies come from the network: no external resources, no DTD processing.
-        DtdProcessing = DtdProcessing.Ignore,
-        XmlResolver = null,
-        IgnoreComments = true,
-    };
 
     /// <summary>The menu's submission of the stored best score, with the "/0//0" tail.</summary>
     public static IEnumerator SendScore(Engine engine) =>
@@ -57,44 +48,28 @@ public static class LeaderboardClient
     /// <summary>
     /// Reads a table reply into the arrays: every element named "id" anywhere, in document order,
     /// is a row; its direct children "rank", "username", "score", "level" give the fields as their
-    /// whole text. Only the first seven rows count; a reply that is not well-formed changes nothing.
+    /// whole text. Only the first seven rows count. A reply that is not well-formed, or past the
+    /// reader's bounds, changes nothing; the return value then says why, and is null otherwise.
     /// </summary>
-    public static bool ApplyReply(string body, string[] rank, string[] username, string[] score, string[] level)
+    public static string? ApplyReply(string body, string[] rank, string[] username, string[] score, string[] level)
     {
-        var document = new XmlDocument { XmlResolver = null };
-        try
+        ReplyRows? rows = ReplyReader.Read(body, Rows, out string problem);
+        if (rows is null)
         {
-            using var reader = XmlReader.Create(new StringReader(body), ReplySettings);
-            document.Load(reader);
+            return problem;
         }
-        catch (XmlException)
+        string[][] columns = [rank, username, score, level];
+        for (int row = 0; row < rows.Count; row++)
         {
-            return false;
-        }
-        XmlNodeList ids = document.GetElementsByTagName("id");
-        for (int i = 0; i < ids.Count && i < Rows; i++)
-        {
-            foreach (XmlNode child in ids[i]!.ChildNodes)
+            for (int column = 0; column < columns.Length; column++)
             {
-                if (child is not XmlElement field)
+                if (rows.Get(row, column) is string value && row < columns[column].Length)
                 {
-                    continue;
-                }
-                string[]? target = field.Name switch
-                {
-                    "rank" => rank,
-                    "username" => username,
-                    "score" => score,
-                    "level" => level,
-                    _ => null,
-                };
-                if (target is not null && i < target.Length)
-                {
-                    target[i] = field.InnerText;
+                    columns[column][row] = value;
                 }
             }
         }
-        return true;
+        return null;
     }
 
     private static IEnumerator Submit(Engine engine, int score, SubmissionTail tail)
@@ -110,6 +85,11 @@ public static class LeaderboardClient
         HttpRequest request = engine.Http.Get(url);
         yield return request;
         // The status is not checked: an error page is simply not a table.
-        ApplyReply(request.Text, rank, username, score, level);
+        string? problem = ApplyReply(request.Text, rank, username, score, level);
+        // A transfer that failed has no body worth a word; one that arrived and was refused does.
+        if (problem is not null && request.Text.Length > 0)
+        {
+            engine.Log.Write($"Leaderboard: reply from {url} ignored: {problem}");
+        }
     }
 }

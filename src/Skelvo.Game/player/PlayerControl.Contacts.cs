@@ -18,14 +18,18 @@ public partial class PlayerControl
 
     private readonly List<Transform> _hierarchy = new();
 
-    /// <summary>Each check runs on its own, in this order, whatever the pause and lost flags say.</summary>
+    /// <summary>
+    /// Each check runs on its own, in this order. Once the run is lost a coin no longer counts:
+    /// the best score was stored and sent at the crash, and the game-over panel must show
+    /// that same score while the wreck still slides on through the coins.
+    /// </summary>
     protected override void OnTriggerEnter(GameObject other)
     {
         if (IsHazard(other.Tag) && !CoreGame.istransformer)
         {
             Crash(other);
         }
-        if (other.Name == "coin1")
+        if (other.Name == "coin1" && !GUIManager.islosed)
         {
             TakeCoin(other);
         }

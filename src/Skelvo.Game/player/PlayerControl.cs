@@ -9,12 +9,21 @@ namespace Skelvo.Game.Player;
 
 /// <summary>
 /// The player's boat: each frame it carries the boat and the main camera forward by the race
-/// speed and steers the boat by tilt (phones) or mouse (elsewhere); its contacts are in the
+/// speed and steers the boat by tilt (phones) or mouse (elsewhere), each within its band; its contacts are in the
 /// other part of this class. The camera moves only here, so the whole world stops with it.
 /// </summary>
 public partial class PlayerControl : Component
 {
     private static readonly Quaternion RestRotation = Euler.ToQuaternion(0f, 180f, 0f);
+
+    /// <summary>
+    /// How far the mouse may carry the boat from the course's middle. The course camera does
+    /// not follow the boat sideways: at 1.1 the whole hull, its near corners included, is still
+    /// in the picture, its volume still overlaps a coin in the outermost lane (1.8), and every
+    /// hazard in the outer lanes (±1.05) still reaches it, so there is no safe strip off to the
+    /// side. Tilt keeps its own band of ±1.
+    /// </summary>
+    public const float CourseHalfWidth = 1.1f;
 
     public GameObject? explosion;
     public GameObject? fire_2;
@@ -34,12 +43,19 @@ public partial class PlayerControl : Component
             }
             else
             {
-                Transform.Position += new Vector3(Input.GetAxis("Mouse X"), 0f, CoreGame.moveSpeed);
+                MouseSteer();
             }
             GameObject camera = Engine.MainCamera ?? throw new InvalidOperationException("The race scene has no main camera.");
             camera.Transform.Position += new Vector3(0f, 0f, CoreGame.moveSpeed);
         }
         FollowWithSplash();
+    }
+
+    private void MouseSteer()
+    {
+        Vector3 p = Transform.Position + new Vector3(Input.GetAxis("Mouse X"), 0f, CoreGame.moveSpeed);
+        p.X = Math.Clamp(p.X, -CourseHalfWidth, CourseHalfWidth);
+        Transform.Position = p;
     }
 
     private void TiltSteer(float frameTime)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skelvo.Game.Hud;
 using Skelvo.Platform.Scenes;
 
 namespace Skelvo.Game.Race;
@@ -22,7 +23,14 @@ public sealed class coinManager : Component
         }
     }
 
-    protected override void OnTriggerEnter(GameObject other) => fly = true;
+    /// <summary>After the crash the wreck no longer collects: the coin stays on the water.</summary>
+    protected override void OnTriggerEnter(GameObject other)
+    {
+        if (!GUIManager.islosed)
+        {
+            fly = true;
+        }
+    }
 
     /// <summary>Each frame the coin covers 5 × dt of its sideways gap to the boat, once the boat is less than 7 units short of it.</summary>
     private void Pull(float dt)

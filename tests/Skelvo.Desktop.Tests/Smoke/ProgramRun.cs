@@ -29,6 +29,10 @@ internal sealed record ProgramRun(int ExitCode, string Output, string Error)
         {
             info.Environment.Remove(key);
         }
+        // Nor may a test run read or write the developer's own data, settings or logs.
+        info.Environment["XDG_DATA_HOME"] = Path.Combine(Path.GetFullPath(workingFolder), "xdg", "data");
+        info.Environment["XDG_CONFIG_HOME"] = Path.Combine(Path.GetFullPath(workingFolder), "xdg", "config");
+        info.Environment["XDG_STATE_HOME"] = Path.Combine(Path.GetFullPath(workingFolder), "xdg", "state");
         if (!withDisplay)
         {
             info.Environment.Remove("DISPLAY");

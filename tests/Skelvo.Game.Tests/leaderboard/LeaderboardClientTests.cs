@@ -75,6 +75,86 @@ public sealed class LeaderboardClientTests
     }
 
     [Theory]
+    [InlineData("<rank>   </rank>", "   ")]
+    [InlineData("<rank> <b>x</b> </rank>", " x ")]
+    [InlineData("<rank>\n\t</rank>", "\n\t")]
+    [InlineData("<rank><![CDATA[ a ]]></rank>", " a ")]
+    [InlineData("<rank>a<!-- note -->b</rank>", "ab")]
+    [InlineData("<rank>&lt;&#x41;&amp; </rank>", "<A& ")]
+    [InlineData("<rank/>", "")]
+    [InlineData("<rank> <b> </b> <c/> </rank>", "    ")]
+    public void A_field_keeps_its_whole_text_as_received(string field, string expected)
+    {
+        string[] rank = Blank();
+        Assert.Null(LeaderboardClient.ApplyReply($"<r><id>{field}</id></r>", rank, Blank(), Blank(), Blank()));
+        Assert.Equal(expected, rank[0]);
+    }
+
+    [Fact]
+    public void A_field_inside_a_field_of_a_nested_row_gives_both_rows_the_text()
+    {
+        string[] rank = Blank();
+        LeaderboardClient.ApplyReply("<r><id><rank>a<id><rank> b </rank></id>c</rank></id></r>", rank, Blank(), Blank(), Blank());
+        Assert.Equal(["a b c", " b "], rank.Take(2));
+    }
+
+    // Bodies are built inside the test so discovery does not carry megabytes of case data.
+    [Theory]
+    [InlineData("nested 10 deep", null)]
+    [InlineData("nested 1,000 deep", "nested deeper than")]
+    [InlineData("nested 1,000,000 deep", "nested deeper than")]
+    [InlineData("unclosed 1,000,000 deep", "nested deeper than")]
+    [InlineData("a 15 MB text", "longer than")]
+    [InlineData("entities from a DTD", "not well-formed")]
+    public void A_reply_past_the_bounds_is_malformed_and_changes_nothing(string what, string? problem)
+    {
+        string body = what switch
+        {
+            "nested 10 deep" => Nested(10),
+            "nested 1,000 deep" => Nested(1_000),
+            "nested 1,000,000 deep" => Nested(1_000_000),
+            "unclosed 1,000,000 deep" => string.Concat(Enumerable.Repeat("<a>", 1_000_000)),
+            "a 15 MB text" => "<r><id><rank>" + new string('x', 15 * 1024 * 1024) + "</rank></id></r>",
+            _ => "<!DOCTYPE r [<!ENTITY a \"aaaaaaaaaa\"><!ENTITY b \"&a;&a;&a;&a;&a;&a;&a;&a;&a;&a;\">]><r><id><rank>&b;</rank></id></r>",
+        };
+        string[] rank = Blank(), user = Blank();
+        string? refused = LeaderboardClient.ApplyReply(body, rank, user, Blank(), Blank());
+        if (problem is null)
+        {
+            Assert.Null(refused);
+            Assert.Equal("7", rank[0]);
+            Assert.Equal("Ann", user[0]);
+        }
+        else
+        {
+            Assert.True(refused?.StartsWith(problem, StringComparison.Ordinal), $"{what}: {refused}");
+            Assert.Equal(Blank(), rank);
+            Assert.Equal(Blank(), user);
+        }
+    }
+
+    [Fact]
+    public void A_hostile_reply_from_the_server_leaves_the_rows_and_writes_one_log_line()
+    {
+        using var server = new ScriptedServer(200, Nested(1_000_000));
+        using var host = NewHost(server.BaseUrl);
+        var owner = Owner(host);
+        owner.StartRoutine(LeaderboardClient.GetData(host.Engine, owner.Rank, owner.User, owner.Score, owner.Level));
+        Assert.True(host.StepUntilReal(() => host.Engine.Routines.Count == 0));
+        Assert.Equal(Blank(), owner.Rank);
+        string line = Assert.Single(host.Engine.Log.Lines, l => l.StartsWith("Leaderboard:", StringComparison.Ordinal));
+        Assert.Contains("ignored: nested deeper than 64 elements", line, StringComparison.Ordinal);
+    }
+
+    /// <summary>A one-row reply whose first field sits inside <paramref name="depth"/> levels of elements.</summary>
+    private static string Nested(int depth)
+    {
+        string open = string.Concat(Enumerable.Repeat("<b>", depth));
+        string close = string.Concat(Enumerable.Repeat("</b>", depth));
+        return "<r><id><rank>" + open + "7" + close + "</rank><username>Ann</username></id></r>";
+    }
+
+    [Theory]
     [InlineData(200, "<r><id><rank>4</rank><username>Me</username><score>10</score><level>1</level></id></r>", "4")]
     [InlineData(500, "<html><body>Internal Server Error</body></html>", "_")]
     [InlineData(404, "", "_")]

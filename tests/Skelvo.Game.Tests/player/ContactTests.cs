@@ -151,20 +151,32 @@ public sealed class ContactTests : RaceTest
     }
 
     [Fact]
-    public void A_coin_touched_after_the_crash_still_scores()
+    public void A_coin_touched_after_the_crash_no_longer_scores_sounds_or_flies()
     {
-        GUIManager.islosed = true;
-        Touch("Untagged", "coin1");
-        Assert.Equal(10, CoreGame.scores);
+        CoreGame.scores = 40;
+        Touch("car1", "hazard");
+        int sounds = Host.Sounds.Count;
+        GameObject coin = Touch("Untagged", "coin1", new coinManager());
+        Assert.Equal(40, CoreGame.scores);
+        Assert.Equal(sounds, Host.Sounds.Count);
+        Assert.False(coin.GetComponent<coinManager>()!.fly);
+        Host.StepSeconds(1.5);
+        Assert.True(coin.IsAlive);
     }
 
     [Fact]
-    public void An_object_that_is_a_hazard_and_a_coin_is_both()
+    public void An_object_that_is_a_hazard_and_a_coin_ends_the_run_without_scoring()
     {
+        CoreGame.scores = 30;
+        CoreGame.top_scores = 20;
+        CoreGame.hasInternet = true;
+        Host.Engine.Store.SetString("username", "Ann");
         Touch("pickup1", "coin1");
         Assert.True(GUIManager.islosed);
-        Assert.Equal(10, CoreGame.scores);
-        Assert.Equal(["explosion_audio", "eat_coin"], Host.Sounds.Select(s => s.Clip.Name));
+        Assert.Equal(30, CoreGame.scores);
+        Assert.Equal(30, Host.Engine.Store.GetInt("top_score", 0));
+        Assert.Equal(["explosion_audio"], Host.Sounds.Select(s => s.Clip.Name));
+        Assert.Single(Host.HttpRequests, u => u.EndsWith("/QW5u/30/0/0", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -196,10 +208,14 @@ public sealed class ContactTests : RaceTest
     }
 
     /// <summary>Puts a volume on the boat and runs frames until a physics step has reported the contact.</summary>
-    private GameObject Touch(string tag, string name)
+    private GameObject Touch(string tag, string name, Component? component = null)
     {
         GameObject other = Host.Engine.CreateObject(name);
         other.Tag = tag;
+        if (component is not null)
+        {
+            other.AddComponent(component);
+        }
         other.Trigger = new Skelvo.Platform.Physics.TriggerVolume(new Vector3(0.5f, 0.5f, 0.5f));
         other.Transform.Position = Boat.Transform.Position;
         double fixedBefore = Host.Engine.Time.FixedTime;

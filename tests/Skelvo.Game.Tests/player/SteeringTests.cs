@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skelvo.Game.Hud;
+using Skelvo.Game.Player;
 using Skelvo.Game.Race;
 using Skelvo.Game.Tests.Race;
 using Skelvo.Platform.Input;
@@ -36,17 +37,39 @@ public abstract class SteeringTest : RaceTest
 public sealed class MouseSteeringTests() : SteeringTest(RuntimePlatform.Desktop)
 {
     [Fact]
-    public void The_boat_and_the_camera_advance_by_the_step_each_frame_and_the_mouse_moves_the_boat_unbounded()
+    public void The_boat_and_the_camera_advance_by_the_step_each_frame_and_the_mouse_moves_the_boat()
     {
-        Host.MouseX(1.5f);
+        Host.MouseX(1.1f);
         Host.Step();
-        Assert.Equal(new Vector3(1.5f, 0, 0.25f), Boat.Transform.Position);
+        Assert.Equal(new Vector3(1.1f, 0, 0.25f), Boat.Transform.Position);
         Assert.Equal(new Vector3(0, 2.2f, -4.25f), Camera.Transform.Position);
         Assert.Equal(Rest, Boat.Transform.Rotation);
         Host.MouseX(-0.5f);
         Host.Step();
-        Assert.Equal(new Vector3(1f, 0, 0.5f), Boat.Transform.Position);
-        Assert.Equal(new Vector3(1f, 0.05f, -1.5f), Wake.Transform.Position);
+        Assert.Equal(0.6f, Boat.Transform.Position.X, 5);
+        Assert.Equal(0.5f, Boat.Transform.Position.Z);
+        Assert.Equal(0.6f, Wake.Transform.Position.X, 5);
+        Assert.Equal(-1.5f, Wake.Transform.Position.Z);
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(-1f)]
+    public void A_long_push_holds_the_boat_at_the_band_edge_and_it_comes_straight_back(float side)
+    {
+        for (int i = 0; i < 120; i++)
+        {
+            Host.MouseX(side * 0.4f);
+            Host.Step();
+            Assert.InRange(Boat.Transform.Position.X, -PlayerControl.CourseHalfWidth, PlayerControl.CourseHalfWidth);
+        }
+        Assert.Equal(side * PlayerControl.CourseHalfWidth, Boat.Transform.Position.X);
+        Assert.Equal(120 * 0.25f, Boat.Transform.Position.Z, 3);
+        Assert.Equal(Rest, Boat.Transform.Rotation);
+        // Nothing is banked beyond the edge: the first movement back moves the boat at once.
+        Host.MouseX(-side * 0.1f);
+        Host.Step();
+        Assert.Equal(side * (PlayerControl.CourseHalfWidth - 0.1f), Boat.Transform.Position.X, 5);
     }
 
     [Theory]
@@ -82,6 +105,14 @@ public sealed class TiltSteeringTests() : SteeringTest(RuntimePlatform.Android)
         Host.Step();
         Assert.Equal(endX, Boat.Transform.Position.X, 5);
         Assert.Equal(0.25f, Boat.Transform.Position.Z);
+    }
+
+    [Fact]
+    public void On_a_phone_the_mouse_does_not_steer()
+    {
+        Host.MouseX(0.7f);
+        Host.Step();
+        Assert.Equal(0f, Boat.Transform.Position.X);
     }
 
     [Fact]

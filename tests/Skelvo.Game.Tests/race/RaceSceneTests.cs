@@ -192,15 +192,4 @@ public sealed class RaceSceneTests : RaceTest
         Assert.Contains(onCourse, p => MathF.Abs(p.Z - z) <= 14f);
         Assert.True(onCourse.Max(p => p.Z) + 14f >= z + 40f);
     }
-
-    /// <summary>Where a world point shows on the 480 × 800 stage, for a vertical field of view.</summary>
-    private Vector2 Project(Vector3 world)
-    {
-        GameObject camera = Host.Engine.MainCamera!;
-        Vector3 local = camera.Transform.InverseTransformPoint(world);
-        float tan = MathF.Tan(camera.Camera!.FieldOfView * MathF.PI / 360f);
-        float x = local.X / (local.Z * tan * 0.6f);
-        float y = local.Y / (local.Z * tan);
-        return new Vector2(240f + x * 240f, 400f - y * 400f);
-    }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Skelvo.Game.Hud;
 using Skelvo.Game.Race;
 using Skelvo.Platform.Hosting;
@@ -48,6 +49,15 @@ public abstract class RaceTest : IDisposable
     protected void StepTill(Func<bool> condition)
     {
         Assert.True(Host.StepUntil(condition, maxFrames: 64 * 60));
+    }
+
+    /// <summary>Where a world point shows on the 480 × 800 stage, for the main camera's vertical field of view.</summary>
+    protected Vector2 Project(Vector3 world)
+    {
+        GameObject camera = Host.Engine.MainCamera!;
+        Vector3 local = camera.Transform.InverseTransformPoint(world);
+        float tan = MathF.Tan(camera.Camera!.FieldOfView * MathF.PI / 360f);
+        return new Vector2(240f + local.X / (local.Z * tan * 0.6f) * 240f, 400f - local.Y / (local.Z * tan) * 400f);
     }
 
     /// <summary>Stops what a test class started beside the host (servers).</summary>

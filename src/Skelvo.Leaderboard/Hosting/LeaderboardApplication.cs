@@ -4,8 +4,7 @@ using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging;
-using OpenTelemetry.Metrics;
-using OpenTelemetry.Resources;
+using Prometheus;
 using Skelvo.Leaderboard.Storage;
 
 namespace Skelvo.Leaderboard.Hosting;
@@ -41,11 +40,6 @@ internal static class LeaderboardApplication
         builder.Services.AddRoutingCore();
         builder.Services.AddClientRateLimit(options);
         builder.Services.AddMetrics();
-        builder.Services.AddOpenTelemetry()
-            .ConfigureResource(resource => resource.AddService(LeaderboardMetrics.ServiceName))
-            .WithMetrics(metrics => metrics
-            .AddMeter(LeaderboardMetrics.MeterName)
-            .AddPrometheusExporter(prometheus => prometheus.ScrapeResponseCacheDurationMilliseconds = 0));
         builder.Services.AddSingleton<LeaderboardMetrics>();
         builder.Services.AddSingleton<ILeaderboardStore>(_ => new SqliteLeaderboardStore(options.DatabasePath));
         builder.Services.AddSingleton<LeaderboardEndpoint>();
@@ -63,7 +57,7 @@ internal static class LeaderboardApplication
         app.UseRouting();
         app.UseRateLimiter();
         app.MapGet("/health", app.Services.GetRequiredService<HealthEndpoint>().HandleAsync);
-        app.MapPrometheusScrapingEndpoint("/metrics");
+        app.MapMetrics("/metrics", metrics.Registry);
         app.MapFallback("{**path}", app.Services.GetRequiredService<LeaderboardEndpoint>().HandleAsync)
             .RequireRateLimiting(ClientRateLimit.PolicyName);
         return app;

@@ -1,18 +1,20 @@
 using System.Diagnostics;
 using System.Diagnostics.Metrics;
 using Microsoft.AspNetCore.Http;
+using Prometheus;
 
 namespace Skelvo.Leaderboard.Hosting;
 
 /// <summary>
 /// The service's own instruments on the "Skelvo.Leaderboard" meter: requests and their
 /// latency by kind and status, stored submissions, submissions waiting for the store, and
-/// store errors. /metrics exports them for Prometheus.
+/// store errors. /metrics exports them for Prometheus from a registry of this service's
+/// own: listeners pick meters by name, and a process may hold several services (tests,
+/// a game beside a standalone one), each of which must export its own counts only.
 /// </summary>
-internal sealed class LeaderboardMetrics
+internal sealed class LeaderboardMetrics : IDisposable
 {
     public const string MeterName = "Skelvo.Leaderboard";
-    public const string ServiceName = "skelvo-leaderboard";
 
     private const string KindKey = "skelvo.leaderboard.kind";
 
@@ -25,17 +27,30 @@ internal sealed class LeaderboardMetrics
     private readonly Counter<long> submissions;
     private readonly UpDownCounter<long> queueDepth;
     private readonly Counter<long> storeErrors;
+    private readonly IDisposable exporter;
 
     public LeaderboardMetrics(IMeterFactory meters)
     {
         var meter = meters.Create(MeterName);
-        requests = meter.CreateCounter<long>("skelvo.leaderboard.requests", "{request}", "Requests answered, by kind and status.");
-        duration = meter.CreateHistogram<double>("skelvo.leaderboard.request.duration", "s", "Time from the request's arrival to its reply.",
-            tags: null, advice: new InstrumentAdvice<double> { HistogramBucketBoundaries = LatencyBuckets });
-        submissions = meter.CreateCounter<long>("skelvo.leaderboard.submissions", "{submission}", "Submissions the store acknowledged.");
-        queueDepth = meter.CreateUpDownCounter<long>("skelvo.leaderboard.submission.queue.depth", "{submission}", "Submissions handed to the store and not yet acknowledged.");
-        storeErrors = meter.CreateCounter<long>("skelvo.leaderboard.store.errors", "{error}", "Store operations that failed, by operation.");
+        requests = meter.CreateCounter<long>("requests", "{request}", "Requests answered, by kind and status.");
+        duration = meter.CreateHistogram<double>("request.duration", "s", "Time from the request's arrival to its reply.");
+        submissions = meter.CreateCounter<long>("submissions", "{submission}", "Submissions the store acknowledged.");
+        queueDepth = meter.CreateUpDownCounter<long>("submission.queue.depth", "{submission}", "Submissions handed to the store and not yet acknowledged.");
+        storeErrors = meter.CreateCounter<long>("store.errors", "{error}", "Store operations that failed, by operation.");
+        exporter = MeterAdapter.StartListening(new MeterAdapterOptions
+        {
+            Registry = Registry,
+            MetricFactory = Prometheus.Metrics.WithCustomRegistry(Registry),
+            InstrumentFilterPredicate = instrument => ReferenceEquals(instrument.Meter, meter),
+            ResolveHistogramBuckets = _ => LatencyBuckets,
+            // A label set that has not moved for a while is still a count operators graph;
+            // a day is the longest the adapter keeps one.
+            MetricsExpireAfter = TimeSpan.FromDays(1),
+        });
     }
+
+    /// <summary>What /metrics exports.</summary>
+    public CollectorRegistry Registry { get; } = Prometheus.Metrics.NewCustomRegistry();
 
     /// <summary>Names the request for its counts; requests nobody names are "other".</summary>
     public static void SetKind(HttpContext context, string kind) => context.Items[KindKey] = kind;
@@ -73,4 +88,6 @@ internal sealed class LeaderboardMetrics
     }
 
     public void StoreFailed(string operation) => storeErrors.Add(1, new KeyValuePair<string, object?>("operation", operation));
+
+    public void Dispose() => exporter.Dispose();
 }

@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Running;
 using Skelvo.Benchmarks.Leaderboard;
+using Skelvo.Benchmarks.Storage;
 using Skelvo.Benchmarks.Xml;
 
 namespace Skelvo.Benchmarks;
@@ -19,6 +20,10 @@ public static class BenchmarkProgram
         if (args.Length > 0 && args[0] == XmlFuzzTool.Mode)
         {
             return XmlFuzzTool.Run(args[1..]);
+        }
+        if (args.Length > 0 && args[0] == SaveCost.Mode)
+        {
+            return SaveCost.Run(args[1..]);
         }
         BenchmarkSwitcher.FromAssembly(typeof(BenchmarkProgram).Assembly).Run(args);
         return 0;

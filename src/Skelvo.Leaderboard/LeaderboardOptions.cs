@@ -22,6 +22,9 @@ public sealed record LeaderboardOptions
     [ConfigurationKeyName("Db")]
     public string DatabasePath { get; init; } = "leaderboard.db";
 
+    /// <summary>Which store holds the board (SQLite at <see cref="DatabasePath"/> unless told otherwise).</summary>
+    public StoreOptions Storage { get; init; } = new();
+
     /// <summary>Requests a client (one remote IP address) may make in each <see cref="RateLimitWindow"/>; past it the service answers 429.</summary>
     public int RateLimitPermits { get; init; } = 120;
 
@@ -47,7 +50,8 @@ public sealed record LeaderboardOptions
         {
             throw new ArgumentException("At least one URL to listen on is needed.", nameof(Urls));
         }
-        if (string.IsNullOrWhiteSpace(DatabasePath))
+        Storage.Validate();
+        if (Storage.Store == StoreKind.Sqlite && string.IsNullOrWhiteSpace(DatabasePath))
         {
             throw new ArgumentException("A database path is needed.", nameof(DatabasePath));
         }

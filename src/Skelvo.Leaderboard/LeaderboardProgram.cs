@@ -28,7 +28,9 @@ public static class LeaderboardProgram
         {
             var (builder, options) = StandaloneHost.Create(parsed);
             await using var host = await LeaderboardHost.StartAsync(builder, options, CancellationToken.None);
-            Console.WriteLine($"Skelvo leaderboard listening on {host.BaseAddress} (database {Path.GetFullPath(options.DatabasePath)}); Ctrl+C stops it.");
+            // The Redis connection string may hold a password: it is not printed.
+            var store = options.Storage.Store == StoreKind.Redis ? "Redis store" : $"database {Path.GetFullPath(options.DatabasePath)}";
+            Console.WriteLine($"Skelvo leaderboard listening on {host.BaseAddress} ({store}); Ctrl+C stops it.");
             await host.WaitForShutdownAsync();
             return 0;
         }

@@ -27,6 +27,12 @@ public sealed record EngineOptions
     /// <summary>Time-out of HTTP requests; 15 s unless given.</summary>
     public TimeSpan? HttpTimeout { get; init; }
 
+    /// <summary>
+    /// Saves the records on a writer thread instead of in the change itself: a durable save
+    /// waits for the disk for milliseconds, too long for a frame. Headless runs save at once.
+    /// </summary>
+    public bool SaveRecordsInBackground { get; init; }
+
     /// <summary>Folder for the key-value store, the device identifier and scheduled notifications.</summary>
     public string DataFolder { get; init; } = DefaultDataFolder();
 

@@ -41,7 +41,7 @@ public sealed partial class Engine : IDisposable
     private void InitServices(EngineOptions options)
     {
         Settings = options.Settings ?? GameSettings.FromEnvironment();
-        Store = new KeyValueStore(Path.Combine(options.DataFolder, StoreFileName), Log);
+        Store = new KeyValueStore(Path.Combine(options.DataFolder, StoreFileName), Log, options.SaveRecordsInBackground);
         Http = new HttpService(options.HttpTimeout);
         DeviceId = DeviceIdentity.LoadOrCreate(options.DataFolder, Log);
         _urls = new UrlOpener(Log, options.UrlLauncher);

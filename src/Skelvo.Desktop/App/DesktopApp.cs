@@ -95,6 +95,7 @@ internal sealed class DesktopApp : IDisposable
             Platform = _options.Platform,
             Settings = settings,
             DataFolder = dataFolder,
+            SaveRecordsInBackground = true,
             UrlLauncher = SystemLauncher.Start,
             NotificationPresenter = new NotifySendPresenter(consoleLog, WindowIcon.Save(icon, dataFolder)),
         };

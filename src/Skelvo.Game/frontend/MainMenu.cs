@@ -98,6 +98,18 @@ public sealed partial class MainMenu : Component
 
     public void click_btn_f() => PlayAtCamera(click_btn);
 
+    /// <summary>
+    /// The tables are asked for once the stored best has been submitted (or has failed):
+    /// asked at the same moment, they could be answered before the service had stored the
+    /// submission, and a first run, whose own row that submission creates, showed empty tables.
+    /// </summary>
+    private IEnumerator RefreshBoard()
+    {
+        yield return StartRoutine(sendscore());
+        StartRoutine(getdata());
+        StartRoutine(getdataTop());
+    }
+
     protected override void Start()
     {
         Engine.Screen.SetResolution(480, 800, true);
@@ -106,9 +118,7 @@ public sealed partial class MainMenu : Component
         my_or_top = 0;
         CreateRows();
         LoadName();
-        StartRoutine(sendscore());
-        StartRoutine(getdata());
-        StartRoutine(getdataTop());
+        StartRoutine(RefreshBoard());
         CreateMarkers();
         Movein();
     }

@@ -9,16 +9,12 @@ namespace Skelvo.Leaderboard.Hosting;
 /// </summary>
 internal sealed class HealthEndpoint(ILeaderboardStore store)
 {
-    // The window of a device the protocol refuses: no submission can have put it on the
-    // board, and no cache holds its answer, so the store itself has to read.
-    private const string ProbeDevice = ".";
-
     public async Task HandleAsync(HttpContext context)
     {
         LeaderboardMetrics.SetKind(context, "health");
         try
         {
-            await store.AroundAsync(ProbeDevice, 1, context.RequestAborted);
+            await store.ProbeAsync(context.RequestAborted);
         }
         catch (Exception e) when (!context.RequestAborted.IsCancellationRequested)
         {

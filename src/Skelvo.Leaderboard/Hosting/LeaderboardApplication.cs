@@ -41,7 +41,7 @@ internal static class LeaderboardApplication
         builder.Services.AddClientRateLimit(options);
         builder.Services.AddMetrics();
         builder.Services.AddSingleton<LeaderboardMetrics>();
-        builder.Services.AddSingleton<ILeaderboardStore>(_ => new SqliteLeaderboardStore(options.DatabasePath));
+        builder.Services.AddSingleton(_ => LeaderboardStores.Open(options));
         builder.Services.AddSingleton<LeaderboardEndpoint>();
         builder.Services.AddSingleton<HealthEndpoint>();
         ConfigureLogging(builder.Logging, options);

@@ -43,7 +43,8 @@ internal sealed class LeaderboardEndpoint(ILeaderboardStore store, LeaderboardMe
         catch (Exception e) when (!context.RequestAborted.IsCancellationRequested && !context.Response.HasStarted)
         {
             RequestLog.Failed(context, operation, e);
-            await PlainText.WriteAsync(context, StatusCodes.Status503ServiceUnavailable, PlainText.StoreUnavailable);
+            var reason = e is BoardFullException ? "board full" : PlainText.StoreUnavailable;
+            await PlainText.WriteAsync(context, StatusCodes.Status503ServiceUnavailable, reason);
         }
     }
 
@@ -53,14 +54,15 @@ internal sealed class LeaderboardEndpoint(ILeaderboardStore store, LeaderboardMe
         switch (request)
         {
             case SubmitRequest submit:
-                await metrics.SubmitAsync(() => store.SubmitAsync(submit.Device, submit.Name, submit.Score, ct));
+                await metrics.SubmitAsync(() => store.SubmitAsync(new Submission(submit.Device, submit.Name, submit.Score), ct));
                 await PlainText.WriteAsync(context, StatusCodes.Status200OK, "ok");
                 break;
             case TopQuery:
                 await WriteTableAsync(context, topReplies.Body(await store.TopAsync(TableRows, ct)));
                 break;
             case AroundQuery around:
-                await WriteTableAsync(context, ReplyWriter.Write(await store.AroundAsync(around.Device, TableRows, ct)));
+                var window = await store.AroundAsync(around.Device, ct);
+                await WriteTableAsync(context, ReplyWriter.Write(window.Rows, window.MissingAhead));
                 break;
         }
     }

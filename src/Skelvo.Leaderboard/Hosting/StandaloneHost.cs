@@ -44,7 +44,17 @@ internal static class StandaloneHost
         RefuseUnknown(section);
         var options = new LeaderboardOptions { LogToConsole = true };
         section.Bind(options);
-        return options with { Urls = configuration["urls"] ?? StandaloneArguments.DefaultUrls };
+        // The store's settings stand in the same section, beside the others.
+        var storage = new StoreOptions { Redis = section["Redis"] ?? "" };
+        if (section["Store"] is { } store)
+        {
+            storage = storage with
+            {
+                Store = StoreOptions.ParseKind(store)
+                    ?? throw new InvalidOperationException($"Leaderboard:Store must be sqlite or redis, not '{store}'."),
+            };
+        }
+        return options with { Urls = configuration["urls"] ?? StandaloneArguments.DefaultUrls, Storage = storage };
     }
 
     // A misspelt setting would otherwise be dropped without a word and its default served.
@@ -52,7 +62,8 @@ internal static class StandaloneHost
     private static void RefuseUnknown(IConfigurationSection section)
     {
         var known = typeof(LeaderboardOptions).GetProperties(BindingFlags.Public | BindingFlags.Instance)
-            .Where(property => property.CanWrite)
+            .Concat(typeof(StoreOptions).GetProperties(BindingFlags.Public | BindingFlags.Instance))
+            .Where(property => property.CanWrite && property.PropertyType != typeof(StoreOptions))
             .Select(property => property.GetCustomAttribute<ConfigurationKeyNameAttribute>()?.Name ?? property.Name)
             .ToHashSet(StringComparer.OrdinalIgnoreCase);
         var unknown = section.GetChildren().Select(child => child.Key).Where(key => !known.Contains(key)).ToList();

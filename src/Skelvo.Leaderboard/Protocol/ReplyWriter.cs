@@ -21,25 +21,39 @@ internal static class ReplyWriter
         CloseOutput = false,
     };
 
-    public static byte[] Write(IReadOnlyList<LeaderboardRow> rows)
+    /// <summary>
+    /// Writes the rows after <paramref name="emptyRowsAhead"/> rows whose four fields are empty,
+    /// which stand for places above rank 1.
+    /// </summary>
+    public static byte[] Write(IReadOnlyList<LeaderboardRow> rows, int emptyRowsAhead = 0)
     {
         using var buffer = new MemoryStream(128 + rows.Count * 128);
         using (var xml = XmlWriter.Create(buffer, Settings))
         {
             xml.WriteStartDocument();
             xml.WriteStartElement("leaderboard");
+            for (var i = 0; i < emptyRowsAhead; i++)
+            {
+                WriteRow(xml, "", "", "", "");
+            }
             foreach (var row in rows)
             {
-                xml.WriteStartElement("id");
-                xml.WriteElementString("rank", row.Rank.ToString(CultureInfo.InvariantCulture));
-                xml.WriteElementString("username", row.Name);
-                xml.WriteElementString("score", row.Score.ToString(CultureInfo.InvariantCulture));
-                xml.WriteElementString("level", BoatLevel.FromScore(row.Score).ToString(CultureInfo.InvariantCulture));
-                xml.WriteEndElement();
+                WriteRow(xml, row.Rank.ToString(CultureInfo.InvariantCulture), row.Name,
+                    row.Score.ToString(CultureInfo.InvariantCulture), BoatLevel.FromScore(row.Score).ToString(CultureInfo.InvariantCulture));
             }
             xml.WriteEndElement();
             xml.WriteEndDocument();
         }
         return buffer.ToArray();
+    }
+
+    private static void WriteRow(XmlWriter xml, string rank, string name, string score, string level)
+    {
+        xml.WriteStartElement("id");
+        xml.WriteElementString("rank", rank);
+        xml.WriteElementString("username", name);
+        xml.WriteElementString("score", score);
+        xml.WriteElementString("level", level);
+        xml.WriteEndElement();
     }
 }

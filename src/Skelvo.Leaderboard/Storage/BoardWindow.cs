@@ -1,17 +1,22 @@
 namespace Skelvo.Leaderboard.Storage;
 
-/// <summary>Which ranks a window of rows around one place covers.</summary>
-internal static class BoardWindow
+/// <summary>
+/// The rows around one place on the board. <see cref="Place"/> is the device's 1-based rank,
+/// or for a device not on the board one past the last row. <see cref="Rows"/> run with
+/// consecutive ranks from <c>max(1, Place - Ahead)</c> to at most <c>Place + Behind</c>; the
+/// device's own row, when it has one, is the row ranked <see cref="Place"/>.
+/// </summary>
+internal sealed record BoardWindow(int Place, IReadOnlyList<LeaderboardRow> Rows)
 {
+    public const int Ahead = 3;
+    public const int Behind = 3;
+
+    /// <summary>The first rank the window covers.</summary>
+    public static int FirstRank(int place) => Math.Max(1, place - Ahead);
+
     /// <summary>
-    /// The first rank of a window of <paramref name="size"/> rows around
-    /// <paramref name="place"/> (1-based; one past the end for a device not on the board),
-    /// on a board of <paramref name="boardCount"/> rows. The place sits in the middle row
-    /// unless that would run past either end of the board.
+    /// How many places ahead of the device lie above rank 1. The reply fills them with empty
+    /// rows, so the device always stands on the same row of the table.
     /// </summary>
-    public static int FirstRank(int place, int boardCount, int size)
-    {
-        var lastPossibleFirst = Math.Max(1, boardCount - size + 1);
-        return Math.Clamp(place - (size - 1) / 2, 1, lastPossibleFirst);
-    }
+    public int MissingAhead => Math.Max(0, Ahead - (Place - 1));
 }

@@ -1,24 +1,28 @@
 namespace Skelvo.Leaderboard.Storage;
 
 /// <summary>
-/// Where the board lives. The HTTP side speaks only to this, so a store on another engine
-/// can take the place of the SQLite one without touching the protocol code.
+/// Where the board lives. The HTTP side speaks only to this. Every call is one atomic step
+/// against the board: a reply never mixes two states of it, whichever store serves it.
 /// </summary>
 internal interface ILeaderboardStore : IAsyncDisposable
 {
     /// <summary>
     /// Records a submission. The device keeps its best score (a lower or equal score leaves
-    /// the score and its place among ties alone); the name is always replaced.
+    /// the score and its place among ties alone); the name is always replaced. Among equal
+    /// scores the device that reached the score first stands ahead.
     /// </summary>
-    ValueTask SubmitAsync(string device, string name, int score, CancellationToken cancellationToken);
+    ValueTask SubmitAsync(Submission submission, CancellationToken cancellationToken);
 
     /// <summary>The first <paramref name="count"/> rows of the board, ranks 1 upwards.</summary>
     ValueTask<IReadOnlyList<LeaderboardRow>> TopAsync(int count, CancellationToken cancellationToken);
 
     /// <summary>
-    /// <paramref name="count"/> consecutive rows with the device in the middle where the board
-    /// has room, shifted at its ends. A device not on the board is placed where a score of 0
-    /// would stand, that is behind everyone; no row is invented for it.
+    /// The device's place and the rows from <see cref="BoardWindow.Ahead"/> places ahead of it
+    /// to <see cref="BoardWindow.Behind"/> places behind it, as far as the board has them. A
+    /// device not on the board stands where a score of 0 would stand, behind everyone.
     /// </summary>
-    ValueTask<IReadOnlyList<LeaderboardRow>> AroundAsync(string device, int count, CancellationToken cancellationToken);
+    ValueTask<BoardWindow> AroundAsync(string device, CancellationToken cancellationToken);
+
+    /// <summary>A real read of the board, for health checks; throws when the store cannot answer.</summary>
+    ValueTask ProbeAsync(CancellationToken cancellationToken);
 }

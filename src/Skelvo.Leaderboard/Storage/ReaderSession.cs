@@ -18,8 +18,7 @@ internal sealed class ReaderSession : IDisposable
         connection = BoardSchema.OpenReader(path);
         find = Prepare(BoardQueries.Find, ("$device", SqliteType.Text));
         top = Prepare(BoardQueries.Top, ("$limit", SqliteType.Integer));
-        neighbours = Prepare(BoardQueries.Neighbours,
-            ("$score", SqliteType.Integer), ("$reached", SqliteType.Integer), ("$ahead", SqliteType.Integer), ("$behind", SqliteType.Integer));
+        neighbours = Prepare(BoardQueries.Neighbours, ("$score", SqliteType.Integer), ("$reached", SqliteType.Integer));
     }
 
     public BoardRecord? Find(string device)
@@ -36,18 +35,21 @@ internal sealed class ReaderSession : IDisposable
         return Read(top);
     }
 
-    /// <summary>Up to <paramref name="ahead"/> rows just ahead of the key and <paramref name="behind"/> just behind it, in board order.</summary>
-    public List<BoardRecord> Neighbours(RankKey key, int ahead, int behind)
+    /// <summary>
+    /// Up to <see cref="BoardWindow.Ahead"/> rows just ahead of the key and
+    /// <see cref="BoardWindow.Behind"/> just behind it, in board order; <paramref name="aheadFound"/>
+    /// tells how many of them stand ahead.
+    /// </summary>
+    public List<BoardRecord> Neighbours(RankKey key, out int aheadFound)
     {
         neighbours.Parameters[0].Value = key.Score;
         neighbours.Parameters[1].Value = key.Reached;
-        neighbours.Parameters[2].Value = Math.Max(0, ahead);
-        neighbours.Parameters[3].Value = Math.Max(0, behind);
         var rows = Read(neighbours);
         rows.Sort((a, b) => a.Key.CompareTo(b.Key));
-        var aheadFound = rows.FindLastIndex(r => r.Key.CompareTo(key) < 0) + 1;
-        var skipAhead = Math.Max(0, aheadFound - ahead);
-        return rows.GetRange(skipAhead, Math.Min(aheadFound - skipAhead + behind, rows.Count - skipAhead));
+        var ahead = rows.FindLastIndex(r => r.Key.CompareTo(key) < 0) + 1;
+        var skipAhead = Math.Max(0, ahead - BoardWindow.Ahead);
+        aheadFound = ahead - skipAhead;
+        return rows.GetRange(skipAhead, Math.Min(aheadFound + BoardWindow.Behind, rows.Count - skipAhead));
     }
 
     public void Dispose()

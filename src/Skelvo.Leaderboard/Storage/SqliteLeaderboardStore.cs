@@ -17,6 +17,7 @@ internal sealed class SqliteLeaderboardStore : ILeaderboardStore
     private const int CheckpointEvery = 1000;
 
     private readonly string path;
+    private readonly DatabaseLock fileLock;
     private readonly BoardWriter writer;
     private readonly RankIndex index;
     private readonly SubmissionQueue queue;
@@ -30,7 +31,16 @@ internal sealed class SqliteLeaderboardStore : ILeaderboardStore
     public SqliteLeaderboardStore(string path)
     {
         this.path = path;
-        writer = new BoardWriter(path);
+        fileLock = DatabaseLock.Acquire(path);
+        try
+        {
+            writer = new BoardWriter(path);
+        }
+        catch
+        {
+            fileLock.Dispose();
+            throw;
+        }
         try
         {
             index = RankIndex.FromOrdered(writer.LoadKeys());
@@ -39,13 +49,14 @@ internal sealed class SqliteLeaderboardStore : ILeaderboardStore
         catch
         {
             writer.Dispose();
+            fileLock.Dispose();
             throw;
         }
         queue = new SubmissionQueue(WriteBatch);
     }
 
-    public ValueTask SubmitAsync(string device, string name, int score, CancellationToken cancellationToken) =>
-        new(queue.EnqueueAsync(new Submission(device, name, score)));
+    public ValueTask SubmitAsync(Submission submission, CancellationToken cancellationToken) =>
+        new(queue.EnqueueAsync(submission));
 
     public ValueTask<IReadOnlyList<LeaderboardRow>> TopAsync(int count, CancellationToken cancellationToken)
     {
@@ -53,7 +64,7 @@ internal sealed class SqliteLeaderboardStore : ILeaderboardStore
         {
             return ValueTask.FromResult(cached.Rows);
         }
-        return Read(session =>
+        return Read<IReadOnlyList<LeaderboardRow>>(session =>
         {
             var rows = Numbered(session.Top(count), firstRank: 1);
             // Stored under the read lock, so no batch can land between reading and caching.
@@ -62,8 +73,11 @@ internal sealed class SqliteLeaderboardStore : ILeaderboardStore
         });
     }
 
-    public ValueTask<IReadOnlyList<LeaderboardRow>> AroundAsync(string device, int count, CancellationToken cancellationToken) =>
-        Read(session => Around(session, device, count));
+    public ValueTask<BoardWindow> AroundAsync(string device, CancellationToken cancellationToken) =>
+        Read(session => Around(session, device));
+
+    public async ValueTask ProbeAsync(CancellationToken cancellationToken) =>
+        _ = await Read(session => session.Find(""));
 
     public ValueTask DisposeAsync()
     {
@@ -79,6 +93,7 @@ internal sealed class SqliteLeaderboardStore : ILeaderboardStore
         writer.Dispose();
         checkpointer.Dispose();
         boardLock.Dispose();
+        fileLock.Dispose();
         return ValueTask.CompletedTask;
     }
 
@@ -148,23 +163,20 @@ internal sealed class SqliteLeaderboardStore : ILeaderboardStore
         }
     }
 
-    private IReadOnlyList<LeaderboardRow> Around(ReaderSession session, string device, int count)
+    private BoardWindow Around(ReaderSession session, string device)
     {
         var own = session.Find(device);
         var key = own?.Key ?? NotOnBoard;
         var place = index.CountAhead(key) + 1;
-        var firstRank = BoardWindow.FirstRank(place, index.Count, count);
-        var ahead = place - firstRank;
-        var behind = count - ahead - (own is null ? 0 : 1);
-        var rows = session.Neighbours(key, ahead, behind);
+        var rows = session.Neighbours(key, out var ahead);
         if (own is { } entry)
         {
             rows.Insert(ahead, entry);
         }
-        return Numbered(rows, firstRank);
+        return new BoardWindow(place, Numbered(rows, place - ahead));
     }
 
-    private ValueTask<IReadOnlyList<LeaderboardRow>> Read(Func<ReaderSession, IReadOnlyList<LeaderboardRow>> query)
+    private ValueTask<T> Read<T>(Func<ReaderSession, T> query)
     {
         ObjectDisposedException.ThrowIf(Volatile.Read(ref disposed) == 1, this);
         var session = idleSessions.TryTake(out var idle) ? idle : new ReaderSession(path);

@@ -17,8 +17,9 @@ internal static class AtomicFile
 
     /// <summary>
     /// Writes <paramref name="text"/> as UTF-8 to a temporary file in the same folder, forces it
-    /// to disk, then renames it over <paramref name="path"/>. Readers see the old or the new
-    /// contents, never a mix. Throws the IO error when the folder cannot be written.
+    /// to disk, then renames it over <paramref name="path"/> and flushes the folder, so after a
+    /// power cut the file holds the old or the new contents, never a mix and never nothing.
+    /// Throws the IO error when the folder cannot be written.
     /// </summary>
     public static void WriteAllText(string path, string text)
     {
@@ -38,13 +39,16 @@ internal static class AtomicFile
             TryDelete(temp);
             throw;
         }
+        // Without this the new name may not survive a power cut; a folder that will not flush
+        // (some network and FUSE file systems) still has the renamed file, so nothing is lost by going on.
+        FolderSync.Flush(Path.GetDirectoryName(Path.GetFullPath(path))!);
     }
 
     /// <summary>
     /// Renames a damaged file to "name.damaged-&lt;UTC time&gt;" and writes one log line.
     /// Returns false when even that fails, so the caller knows the file is still in the way.
     /// </summary>
-    public static bool MoveAside(string path, Log log, string what, string reason)
+    public static bool MoveAside(string path, Log log, string what, string reason, string outcome = "starting empty")
     {
         string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmssfff'Z'", CultureInfo.InvariantCulture);
         string aside = path + ".damaged-" + stamp;
@@ -55,12 +59,12 @@ internal static class AtomicFile
         try
         {
             File.Move(path, aside);
-            log.Write($"{what}: {Path.GetFileName(path)} could not be read ({reason}); moved aside to {Path.GetFileName(aside)}, starting empty");
+            log.Write($"{what}: {Path.GetFileName(path)} could not be read ({reason}); moved aside to {Path.GetFileName(aside)}, {outcome}");
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Write($"{what}: {Path.GetFileName(path)} could not be read ({reason}) nor moved aside ({e.Message}); starting empty and leaving the file untouched");
+            log.Write($"{what}: {Path.GetFileName(path)} could not be read ({reason}) nor moved aside ({e.Message}); {outcome} and leaving the file untouched");
             return false;
         }
     }

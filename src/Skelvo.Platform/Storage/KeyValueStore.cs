@@ -4,30 +4,43 @@ namespace Skelvo.Platform.Storage;
 
 /// <summary>
 /// The persistent key-value store: typed int and string entries under string keys, kept in one
-/// file and rewritten atomically after every change, so a crash loses at most the change being
-/// written. An entry read as the other type gives the default, as on a phone engine. The store
-/// never throws for file trouble: a damaged file is moved aside and the store starts empty; an
-/// unwritable folder leaves the values in memory. All members may be called from any thread.
+/// file and rewritten atomically and durably after every change, so a crash or a power cut
+/// loses at most the change being written. An entry read as the other type gives the default,
+/// as on a phone engine. The store never throws for file trouble: a damaged file is moved aside
+/// and what could be read of it kept; an unwritable folder leaves the values in memory.
+/// All members may be called from any thread.
+///
+/// A durable write waits for the disk, milliseconds that a frame cannot spare, so a store made
+/// to save in the background returns from a change at once and a writer thread saves the
+/// newest entries; <see cref="Flush"/> waits for it, as a program does before it exits.
 /// </summary>
-public sealed class KeyValueStore
+public sealed partial class KeyValueStore
 {
     private const string What = "Key-value store";
+    private const long MaxFileBytes = 16L * 1024 * 1024;
 
     private readonly object _gate = new();
+
+    // Held for a whole write, snapshot included, so a later snapshot is never overwritten by an
+    // earlier one. Taken before _gate, never while holding it.
+    private readonly object _fileGate = new();
+    private readonly bool _saveInBackground;
+    private Task? _writer;
     private readonly Log _log;
-    private readonly Dictionary<string, object> _entries;
+    private Dictionary<string, object> _entries = null!;
     private bool _dirty;
     private bool _writeFailureLogged;
 
     // Set when a file could be neither read nor moved aside: writing would destroy what is there.
     private bool _fileProtected;
 
-    public KeyValueStore(string filePath, Log log)
+    public KeyValueStore(string filePath, Log log, bool saveInBackground = false)
     {
         ArgumentException.ThrowIfNullOrEmpty(filePath);
         ArgumentNullException.ThrowIfNull(log);
         FilePath = Path.GetFullPath(filePath);
         _log = log;
+        _saveInBackground = saveInBackground;
         _entries = Load();
         TryCreateFolder();
     }
@@ -72,16 +85,19 @@ public sealed class KeyValueStore
         Set(key, value);
     }
 
-    /// <summary>Writes changes that an earlier write could not get to disk; a no-op otherwise.</summary>
+    /// <summary>
+    /// Returns once every change is on disk: waits for the background writer, then writes what
+    /// an earlier write could not get there. A no-op when nothing is pending.
+    /// </summary>
     public void Flush()
     {
+        Task? writer;
         lock (_gate)
         {
-            if (_dirty)
-            {
-                Save();
-            }
+            writer = _writer;
         }
+        writer?.Wait();
+        WritePending();
     }
 
     private void Set(string key, object value)
@@ -95,52 +111,66 @@ public sealed class KeyValueStore
             }
             _entries[key] = value;
             _dirty = true;
-            Save();
+            if (_saveInBackground)
+            {
+                _writer ??= Task.Run(WriteUntilClean);
+                return;
+            }
+        }
+        WritePending();
+    }
+
+    /// <summary>The background writer: saves until no change is left, or until a save fails (the next change tries again).</summary>
+    private void WriteUntilClean()
+    {
+        while (true)
+        {
+            bool saved = WritePending();
+            lock (_gate)
+            {
+                if (!_dirty || !saved)
+                {
+                    _writer = null;
+                    return;
+                }
+            }
         }
     }
 
-    private Dictionary<string, object> Load()
+    /// <summary>Writes the entries if they changed since the last save; false when the save failed.</summary>
+    private bool WritePending()
     {
-        if (!File.Exists(FilePath))
+        lock (_fileGate)
         {
-            return new Dictionary<string, object>(StringComparer.Ordinal);
-        }
-        try
-        {
-            return KeyValueFile.Parse(AtomicFile.WithoutBom(File.ReadAllBytes(FilePath)));
-        }
-        catch (FormatException e)
-        {
-            SetAside(e.Message);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            SetAside(e.Message);
-        }
-        return new Dictionary<string, object>(StringComparer.Ordinal);
-    }
-
-    private void SetAside(string reason)
-    {
-        _fileProtected = !AtomicFile.MoveAside(FilePath, _log, What, reason);
-    }
-
-    private void Save()
-    {
-        if (_fileProtected)
-        {
-            return;
-        }
-        try
-        {
-            Directory.CreateDirectory(Folder);
-            AtomicFile.WriteAllText(FilePath, KeyValueFile.Serialize(_entries));
-            _dirty = false;
-            _writeFailureLogged = false;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            ReportWriteFailure(e);
+            string text;
+            lock (_gate)
+            {
+                if (!_dirty || _fileProtected)
+                {
+                    return true;
+                }
+                text = KeyValueFile.Serialize(_entries);
+                _dirty = false;
+            }
+            try
+            {
+                Directory.CreateDirectory(Folder);
+                AtomicFile.WriteAllText(FilePath, text);
+                lock (_gate)
+                {
+                    _writeFailureLogged = false;
+                }
+                return true;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                lock (_gate)
+                {
+                    _dirty = true;
+                    ReportWriteFailure(e);
+                }
+                return false;
+            }
         }
     }
 

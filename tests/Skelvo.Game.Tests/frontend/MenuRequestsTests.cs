@@ -50,8 +50,8 @@ public sealed class MenuRequestsTests : IAsyncLifetime
         StartMenuAndWait(f);
         Assert.Equal("Ann", f.Menu._username_top[0]);
         Assert.Equal("4321", f.Menu._score_top[0]);
-        Assert.Equal("Ann", f.Menu._username[0]);
-        Assert.Equal("_", f.Menu._rank[1]);
+        Assert.Equal(["", "", "", "1", "_", "_", "_"], f.Menu._rank);
+        Assert.Equal("Ann", f.Menu._username[3]);
     }
 
     [Fact]

@@ -44,9 +44,10 @@ public sealed class ClientAgainstServiceTests : IAsyncLifetime
         owner.StartRoutine(LeaderboardClient.GetDataTop(host.Engine, owner.RankTop, owner.UserTop, owner.ScoreTop, owner.LevelTop));
         Assert.True(host.StepUntilReal(() => host.Engine.Routines.Count == 0));
 
-        Assert.Equal(["1", "_", "_", "_", "_", "_", "_"], owner.Rank);
-        Assert.Equal(name, owner.User[0]);
-        Assert.Equal("4321", owner.Score[0]);
+        // The only player stands on the fourth row, under three empty places above rank 1.
+        Assert.Equal(["", "", "", "1", "_", "_", "_"], owner.Rank);
+        Assert.Equal(name, owner.User[3]);
+        Assert.Equal("4321", owner.Score[3]);
         Assert.Equal(["1", "_", "_", "_", "_", "_", "_"], owner.RankTop);
         Assert.Equal(name, owner.UserTop[0]);
     }

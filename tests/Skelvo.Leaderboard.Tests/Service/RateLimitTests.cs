@@ -24,15 +24,17 @@ public sealed class RateLimitTests(RateLimitedService service) : IClassFixture<R
         Assert.NotNull(retryAfter);
         Assert.InRange(retryAfter.Value.TotalSeconds, 1, 3600);
         Assert.Equal(HttpStatusCode.OK, health.StatusCode);
+        // One file has one service at a time, so the first stops before a second reads the row.
+        await service.Host.DisposeAsync();
         await AssertStoredAsync(service.DatabasePath, "Try 2", 2);
     }
 
-    // This client has used up its requests here, so a second service on the same file reads the row.
+    // This client has used up its requests there, so a second service on the same file reads the row.
     private static async Task AssertStoredAsync(string databasePath, string name, int score)
     {
         await using var reader = await LeaderboardHost.StartAsync(new LeaderboardOptions { DatabasePath = databasePath });
         using var client = new HttpClient { BaseAddress = reader.BaseAddress };
-        var rows = Wire.Rows(await client.GetStringAsync(Wire.Around("limited")));
+        var rows = Wire.Rows(await client.GetStringAsync(Wire.Top("limited")));
         Assert.Equal([new BoardRow("1", name, score.ToString(), "0")], rows);
     }
 }

@@ -154,3 +154,53 @@ public sealed class StandaloneConfigurationTests : IDisposable
         return statuses;
     }
 }
+
+/// <summary>Standalone instances on one Redis, set up the way an operator would: through the environment.</summary>
+[Collection(ProcessEnvironment.Name)]
+public sealed class StandaloneRedisTests
+{
+    [Theory]
+    [RedisStore]
+    public async Task Instances_configured_by_environment_share_one_board_and_report_a_lost_store(StoreKind kind)
+    {
+        var redis = await RedisServer.StartAsync();
+        var running = true;
+        var environment = new Dictionary<string, string>
+        {
+            ["Leaderboard__Store"] = kind.ToString().ToUpperInvariant(),
+            ["Leaderboard__Redis"] = redis.Configuration,
+            ["ASPNETCORE_URLS"] = "http://127.0.0.1:0",
+        };
+        try
+        {
+            await using var one = await StandaloneProcess.StartAsync([], environment);
+            await using var other = await StandaloneProcess.StartAsync([], environment);
+            using var first = new HttpClient { BaseAddress = one.BaseAddress };
+            using var second = new HttpClient { BaseAddress = other.BaseAddress };
+
+            await first.GetStringAsync(Wire.MenuSubmit("shared", "Shared", 321));
+            var seen = Wire.Rows(await second.GetStringAsync(Wire.Top("shared")));
+            var healthy = await second.GetAsync("/health");
+            redis.Dispose();
+            running = false;
+            var lost = await first.GetAsync("/health");
+            var failed = await second.GetAsync(Wire.MenuSubmit("shared", "Shared", 400));
+
+            Assert.Equal([new BoardRow("1", "Shared", "321", "0")], seen);
+            Assert.Equal(HttpStatusCode.OK, healthy.StatusCode);
+            Assert.Equal(HttpStatusCode.ServiceUnavailable, lost.StatusCode);
+            Assert.Equal(HttpStatusCode.ServiceUnavailable, failed.StatusCode);
+            var listening = one.Output.Split('\n').Single(line => line.Contains("listening on"));
+            Assert.Contains("Redis store", listening);
+            Assert.DoesNotContain(redis.Configuration, listening);
+            await other.WaitForLineAsync("Failed submit from 127.0.0.1: 503");
+        }
+        finally
+        {
+            if (running)
+            {
+                redis.Dispose();
+            }
+        }
+    }
+}

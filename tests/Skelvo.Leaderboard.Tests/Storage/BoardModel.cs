@@ -2,7 +2,7 @@ using Skelvo.Leaderboard.Storage;
 
 namespace Skelvo.Leaderboard.Tests.Storage;
 
-/// <summary>The board's rules written as plainly as possible, to check the store against.</summary>
+/// <summary>The board's rules written as plainly as possible, to check the stores against.</summary>
 internal sealed class BoardModel
 {
     private readonly List<(string Device, string Name, int Score, long Reached)> entries = [];
@@ -29,13 +29,14 @@ internal sealed class BoardModel
 
     public List<LeaderboardRow> Top(int count) => Ordered().Take(count).ToList();
 
-    public List<LeaderboardRow> Around(string device, int count)
+    /// <summary>Three places ahead, the device, three behind; a stranger stands after the last row.</summary>
+    public (int Place, List<LeaderboardRow> Rows) Around(string device)
     {
-        var ordered = Ordered();
-        var at = ordered.FindIndex(r => entries.Single(e => e.Name == r.Name).Device == device);
+        var ordered = entries.OrderByDescending(e => e.Score).ThenBy(e => e.Reached).ToList();
+        var at = ordered.FindIndex(e => e.Device == device);
         var place = at < 0 ? ordered.Count + 1 : at + 1;
-        var first = Math.Max(1, Math.Min(place - count / 2, ordered.Count - count + 1));
-        return ordered.Skip(first - 1).Take(count).ToList();
+        var rows = Ordered().Where(r => r.Rank >= place - 3 && r.Rank <= place + 3).ToList();
+        return (place, rows);
     }
 
     private List<LeaderboardRow> Ordered() => entries

@@ -39,7 +39,7 @@ internal sealed class FaultyStore(ILeaderboardStore inner) : ILeaderboardStore
         held = null;
     }
 
-    public async ValueTask SubmitAsync(string device, string name, int score, CancellationToken cancellationToken)
+    public async ValueTask SubmitAsync(Submission submission, CancellationToken cancellationToken)
     {
         if (held is { } gate)
         {
@@ -50,7 +50,7 @@ internal sealed class FaultyStore(ILeaderboardStore inner) : ILeaderboardStore
             await gate.Task;
         }
         ThrowIfFailing();
-        await inner.SubmitAsync(device, name, score, cancellationToken);
+        await inner.SubmitAsync(submission, cancellationToken);
     }
 
     public ValueTask<IReadOnlyList<LeaderboardRow>> TopAsync(int count, CancellationToken cancellationToken)
@@ -59,10 +59,16 @@ internal sealed class FaultyStore(ILeaderboardStore inner) : ILeaderboardStore
         return inner.TopAsync(count, cancellationToken);
     }
 
-    public ValueTask<IReadOnlyList<LeaderboardRow>> AroundAsync(string device, int count, CancellationToken cancellationToken)
+    public ValueTask<BoardWindow> AroundAsync(string device, CancellationToken cancellationToken)
     {
         ThrowIfFailing();
-        return inner.AroundAsync(device, count, cancellationToken);
+        return inner.AroundAsync(device, cancellationToken);
+    }
+
+    public ValueTask ProbeAsync(CancellationToken cancellationToken)
+    {
+        ThrowIfFailing();
+        return inner.ProbeAsync(cancellationToken);
     }
 
     public ValueTask DisposeAsync() => inner.DisposeAsync();

@@ -12,6 +12,7 @@ public sealed class StandaloneProcess : IAsyncDisposable
     private readonly Process process;
     private readonly List<string> output = [];
     private readonly TaskCompletionSource<Uri> listening = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private readonly List<(string Text, TaskCompletionSource Seen)> awaited = [];
 
     private StandaloneProcess(Process process) => this.process = process;
 
@@ -35,8 +36,7 @@ public sealed class StandaloneProcess : IAsyncDisposable
         var service = new StandaloneProcess(new Process { StartInfo = StartInfo(args, environment, workingDirectory), EnableRaisingEvents = true });
         service.process.OutputDataReceived += (_, e) => service.Received(e.Data);
         service.process.ErrorDataReceived += (_, e) => service.Received(e.Data);
-        service.process.Exited += (_, _) => service.listening.TrySetException(
-            new InvalidOperationException($"The service exited with {service.process.ExitCode} before listening:\n{service.Output}"));
+        service.process.Exited += (_, _) => service.Exited();
         service.process.Start();
         service.process.BeginOutputReadLine();
         service.process.BeginErrorReadLine();
@@ -50,6 +50,24 @@ public sealed class StandaloneProcess : IAsyncDisposable
             throw;
         }
         return service;
+    }
+
+    /// <summary>
+    /// Completes once the service has written a line holding <paramref name="text"/>: its
+    /// console log is written from a queue of its own, after the reply may have gone.
+    /// </summary>
+    public Task WaitForLineAsync(string text)
+    {
+        var seen = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        lock (output)
+        {
+            if (output.Any(line => line.Contains(text, StringComparison.Ordinal)))
+            {
+                return Task.CompletedTask;
+            }
+            awaited.Add((text, seen));
+        }
+        return seen.Task;
     }
 
     /// <summary>Runs the program to its end, for options that answer and exit.</summary>
@@ -101,6 +119,16 @@ public sealed class StandaloneProcess : IAsyncDisposable
         return start;
     }
 
+    private void Exited()
+    {
+        var error = new InvalidOperationException($"The service exited with {process.ExitCode}:\n{Output}");
+        listening.TrySetException(error);
+        lock (output)
+        {
+            awaited.ForEach(entry => entry.Seen.TrySetException(error));
+        }
+    }
+
     private void Received(string? line)
     {
         if (line is null)
@@ -110,6 +138,10 @@ public sealed class StandaloneProcess : IAsyncDisposable
         lock (output)
         {
             output.Add(line);
+            foreach (var (text, seen) in awaited.Where(entry => line.Contains(entry.Text, StringComparison.Ordinal)))
+            {
+                seen.TrySetResult();
+            }
         }
         const string marker = "listening on ";
         var at = line.IndexOf(marker, StringComparison.Ordinal);

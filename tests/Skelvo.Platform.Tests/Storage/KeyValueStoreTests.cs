@@ -1,3 +1,4 @@
+using System.Text;
 using Skelvo.Platform.Diagnostics;
 using Skelvo.Platform.Storage;
 
@@ -128,35 +129,100 @@ public sealed class KeyValueStoreTests : IDisposable
         Assert.Contains("in memory", _log.Lines.Single());
     }
 
-    public static TheoryData<string, string> DamagedFiles => new()
+    public static TheoryData<string, string> UnreadableFiles => new()
     {
         { "garbage", "\u0001\u0002 not json at all" },
         { "empty", "" },
-        { "truncated", "{ \"top_score\": { \"int\": 12" },
         { "top level array", "[1, 2, 3]" },
-        { "untyped value", "{ \"top_score\": 12 }" },
-        { "unknown type", "{ \"top_score\": { \"float\": 1.5 } }" },
-        { "int holding text", "{ \"top_score\": { \"int\": \"12\" } }" },
-        { "int out of range", "{ \"top_score\": { \"int\": 4294967296 } }" },
-        { "fractional int", "{ \"top_score\": { \"int\": 1.5 } }" },
-        { "string holding a number", "{ \"username\": { \"string\": 5 } }" },
-        { "two values", "{ \"key\": { \"int\": 1, \"string\": \"1\" } }" },
+        { "a bare number", "7777" },
     };
 
     [Theory]
-    [MemberData(nameof(DamagedFiles))]
-    public void A_damaged_file_is_moved_aside_with_one_log_line_and_the_store_starts_empty(string kind, string contents)
+    [MemberData(nameof(UnreadableFiles))]
+    public void A_file_that_is_not_a_json_object_is_moved_aside_whole_and_the_store_starts_empty(string kind, string contents)
     {
         File.WriteAllText(StorePath, contents);
 
         KeyValueStore store = Open();
 
         Assert.False(store.HasKey("top_score"), kind);
-        Assert.Single(_log.Lines);
+        Assert.Contains("starting empty", Assert.Single(_log.Lines));
         string aside = Assert.Single(_folder.FileNames());
         Assert.StartsWith("store.json.damaged-", aside);
         Assert.Equal(contents, File.ReadAllText(_folder.File(aside)));
     }
+
+    private const string Good = "\"top_score\": { \"int\": 7777 }, \"username\": { \"string\": \"Ann\" }";
+
+    /// <summary>Damaged files: what they are, their bytes, the entries kept ("key=value", ints bare) and the keys dropped.</summary>
+    public static TheoryData<string, byte[], string[], string[]> DamagedFiles => new()
+    {
+        { "an entry of an unknown type", Utf8("{ " + Good + ", \"music\": { \"bool\": true } }"), ["top_score=7777", "username='Ann'"], ["music"] },
+        { "an int written as a decimal", Utf8("{ \"top_score\": { \"int\": 7777.0 }, \"car_selected\": { \"int\": 2.5 } }"), ["top_score=7777"], ["car_selected"] },
+        { "another key out of int range", Utf8("{ " + Good + ", \"car_selected\": { \"int\": 3000000000 } }"), ["top_score=7777", "username='Ann'"], ["car_selected"] },
+        { "plain values without a type", Utf8("{ \"top_score\": 7777, \"username\": \"Ann\", \"music\": true }"), ["top_score=7777", "username='Ann'"], ["music"] },
+        { "UTF-16 with a byte order mark", Encoding.Unicode.GetPreamble().Concat(Encoding.Unicode.GetBytes("{ " + Good + " }")).ToArray(), ["top_score=7777", "username='Ann'"], [] },
+        { "UTF-16 big-endian without one", Encoding.BigEndianUnicode.GetBytes("{ " + Good + " }"), ["top_score=7777", "username='Ann'"], [] },
+        { "a // comment", Utf8("{\n  // my best\n  " + Good + "\n}"), ["top_score=7777", "username='Ann'"], [] },
+        { "a trailing comma", Utf8("{ " + Good + ", }"), ["top_score=7777", "username='Ann'"], [] },
+        { "cut off after one entry", Utf8("{ \"top_score\": { \"int\": 7777 }, \"username\": { \"str"), ["top_score=7777"], ["username"] },
+        { "cut off in the first entry", Utf8("{ \"top_score\": { \"int\": 12"), [], ["top_score"] },
+        { "a missing comma", Utf8("{ \"top_score\": { \"int\": 7777 } \"username\": { \"string\": \"Ann\" } }"), ["top_score=7777"], [] },
+        { "text after the object", Utf8("{ " + Good + " } trailing"), ["top_score=7777", "username='Ann'"], [] },
+        { "a later unreadable value of a key", Utf8("{ " + Good + ", \"top_score\": { \"int\": \"lots\" } }"), ["username='Ann'"], ["top_score"] },
+        { "two values in one entry", Utf8("{ \"key\": { \"int\": 1, \"string\": \"1\" }, \"top_score\": { \"int\": 5 } }"), ["top_score=5"], ["key"] },
+        { "a string holding a number", Utf8("{ \"username\": { \"string\": 5 }, \"top_score\": { \"int\": 5 } }"), ["top_score=5"], ["username"] },
+        { "deep nesting under a key", Utf8("{ \"top_score\": { \"int\": 5 }, \"x\": " + new string('[', 100_000) + " }"), ["top_score=5"], ["x"] },
+        { "broken UTF-8 in a string", [.. Utf8("{ \"top_score\": { \"int\": 5 }, \"username\": { \"string\": \""), 0xC3, 0x28, .. Utf8("\" } }")], ["top_score=5"], ["username"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedFiles))]
+    public void A_damaged_file_keeps_every_entry_read_with_certainty_and_says_what_it_dropped(string kind, byte[] contents, string[] kept, string[] dropped)
+    {
+        File.WriteAllBytes(StorePath, contents);
+
+        KeyValueStore store = Open();
+
+        string line = Assert.Single(_log.Lines);
+        Assert.Contains(kept.Length == 0 ? "kept nothing" : "kept " + string.Join(", ", kept.Select(k => k.Split('=')[0])), line);
+        Assert.Contains(dropped.Length == 0 ? "dropped nothing" : "dropped " + string.Join(", ", dropped), line);
+        string aside = Assert.Single(_folder.FileNames(), n => n.StartsWith("store.json.damaged-", StringComparison.Ordinal));
+        Assert.Equal(contents, File.ReadAllBytes(_folder.File(aside)));
+        // The kept entries are on disk in good form at once, and read back without a word.
+        _log.Clear();
+        foreach (KeyValueStore reading in new[] { store, Open() })
+        {
+            Assert.Equal(kept, Describe(reading, kept.Select(k => k.Split('=')[0]).Concat(dropped)));
+        }
+        Assert.Empty(_log.Lines);
+        Assert.Equal(kept.Length > 0, File.Exists(StorePath));
+        _ = kind;
+    }
+
+    [Fact]
+    public void A_file_over_16_MB_is_moved_aside_without_being_read()
+    {
+        using (var stream = new FileStream(StorePath, FileMode.Create))
+        {
+            stream.Write(Utf8("{ " + Good + ", \"pad\": { \"string\": \""));
+            stream.SetLength(16L * 1024 * 1024 + 1);
+        }
+
+        KeyValueStore store = Open();
+
+        Assert.False(store.HasKey("top_score"));
+        Assert.Contains("larger than 16 MB, not read", Assert.Single(_log.Lines));
+        Assert.StartsWith("store.json.damaged-", Assert.Single(_folder.FileNames()));
+    }
+
+    private static byte[] Utf8(string text) => Encoding.UTF8.GetBytes(text);
+
+    /// <summary>The keys the store holds, as "key=123" for ints and "key='text'" for strings.</summary>
+    private static string[] Describe(KeyValueStore store, IEnumerable<string> keys) =>
+        keys.Distinct().Where(store.HasKey)
+            .Select(k => store.GetString(k, "\0") is var text && text != "\0" ? $"{k}='{text}'" : $"{k}={store.GetInt(k)}")
+            .ToArray();
 
     [Fact]
     public void After_a_damaged_file_the_store_works_and_persists_again()
@@ -191,6 +257,56 @@ public sealed class KeyValueStoreTests : IDisposable
 
         Assert.Equal(12, Open().GetInt("top_score"));
         Assert.Empty(_log.Lines);
+    }
+
+    [Fact]
+    public void A_store_saving_in_the_background_has_every_change_on_disk_once_flushed()
+    {
+        var store = new KeyValueStore(StorePath, _log, saveInBackground: true);
+
+        Parallel.For(0, 8, worker =>
+        {
+            for (int n = 0; n <= 50; n++)
+            {
+                store.SetInt("key" + worker, n);
+                store.SetString("name" + worker, "v" + n);
+            }
+        });
+        store.Flush();
+
+        KeyValueStore reopened = Open();
+        Assert.All(Enumerable.Range(0, 8), w =>
+        {
+            Assert.Equal(50, reopened.GetInt("key" + w, -1));
+            Assert.Equal("v50", reopened.GetString("name" + w));
+        });
+        Assert.Equal(["store.json"], _folder.FileNames());
+        Assert.Empty(_log.Lines);
+    }
+
+    [Fact]
+    public void A_background_save_that_fails_is_retried_by_the_flush()
+    {
+        string folder = _folder.File("data");
+        var store = new KeyValueStore(Path.Combine(folder, "store.json"), _log, saveInBackground: true);
+        store.Flush();
+        Directory.Delete(folder);
+        File.WriteAllText(folder, "");
+        store.SetInt("top_score", 5);
+        store.Flush();
+        Assert.Contains("in memory", Assert.Single(_log.Lines));
+
+        File.Delete(folder);
+        store.Flush();
+
+        Assert.Equal(5, new KeyValueStore(Path.Combine(folder, "store.json"), _log).GetInt("top_score"));
+    }
+
+    [Fact]
+    public void The_folder_of_a_save_can_be_flushed_to_disk()
+    {
+        Assert.True(FolderSync.Flush(_folder.Path));
+        Assert.Equal(!OperatingSystem.IsLinux(), FolderSync.Flush(Path.Combine(_folder.Path, "missing")));
     }
 
     [Fact]

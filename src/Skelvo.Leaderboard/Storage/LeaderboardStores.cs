@@ -1,0 +1,11 @@
+namespace Skelvo.Leaderboard.Storage;
+
+/// <summary>Opens the store the options choose.</summary>
+internal static class LeaderboardStores
+{
+    public static ILeaderboardStore Open(LeaderboardOptions options) => options.Storage.Store switch
+    {
+        StoreKind.Redis => RedisLeaderboardStore.Connect(options.Storage.Redis, options.Storage.RedisPrefix),
+        _ => new SqliteLeaderboardStore(options.DatabasePath),
+    };
+}

@@ -1,0 +1,103 @@
+using System.Globalization;
+using StackExchange.Redis;
+
+namespace Skelvo.Leaderboard.Storage;
+
+/// <summary>
+/// The board in Redis (see <see cref="RedisScripts"/> for its layout). The instance keeps no
+/// state of the board, so any number of services can share one Redis: every request is one
+/// script, one round trip, run atomically by Redis.
+/// </summary>
+internal sealed class RedisLeaderboardStore : ILeaderboardStore
+{
+    /// <summary>The keys' common part; the braces keep all of them in one cluster slot.</summary>
+    public const string DefaultPrefix = "{skelvo:board}";
+
+    private readonly ConnectionMultiplexer connection;
+    private readonly IDatabase database;
+    private readonly RedisKey[] submitKeys;
+    private readonly RedisKey[] readKeys;
+    private int disposed;
+
+    private RedisLeaderboardStore(ConnectionMultiplexer connection, string prefix)
+    {
+        this.connection = connection;
+        database = connection.GetDatabase();
+        RedisKey order = prefix + ":order", players = prefix + ":players", arrivals = prefix + ":arrivals";
+        submitKeys = [order, players, arrivals];
+        readKeys = [order, players];
+    }
+
+    /// <summary>Connects to Redis; throws <see cref="InvalidOperationException"/> when it cannot be reached.</summary>
+    public static RedisLeaderboardStore Connect(string configuration, string prefix = DefaultPrefix)
+    {
+        ConfigurationOptions options;
+        try
+        {
+            options = ConfigurationOptions.Parse(configuration);
+        }
+        catch (ArgumentException e)
+        {
+            throw new ArgumentException($"Leaderboard:Redis is not a valid connection string: {e.Message}", nameof(configuration), e);
+        }
+        try
+        {
+            return new RedisLeaderboardStore(ConnectionMultiplexer.Connect(options), prefix);
+        }
+        catch (RedisConnectionException e)
+        {
+            // The options' own text leaves the password out.
+            throw new InvalidOperationException($"Redis at {options.ToString(includePassword: false)} could not be reached: {e.Message}", e);
+        }
+    }
+
+    public async ValueTask SubmitAsync(Submission submission, CancellationToken cancellationToken)
+    {
+        try
+        {
+            await database.ScriptEvaluateAsync(RedisScripts.Submit, submitKeys,
+                [submission.Device, submission.Name, submission.Score]);
+        }
+        catch (RedisServerException e) when (e.Message.Contains(RedisScripts.BoardFull, StringComparison.Ordinal))
+        {
+            throw new BoardFullException("The board's arrival counter is exhausted; no further improvement can be ordered.");
+        }
+    }
+
+    public async ValueTask<IReadOnlyList<LeaderboardRow>> TopAsync(int count, CancellationToken cancellationToken)
+    {
+        var reply = (RedisResult[])(await database.ScriptEvaluateAsync(RedisScripts.Top, readKeys, [count]))!;
+        return Rows(reply, from: 0, firstRank: 1);
+    }
+
+    public async ValueTask<BoardWindow> AroundAsync(string device, CancellationToken cancellationToken)
+    {
+        var reply = (RedisResult[])(await database.ScriptEvaluateAsync(RedisScripts.Around, readKeys,
+            [device, BoardWindow.Ahead, BoardWindow.Behind]))!;
+        return new BoardWindow((int)reply[0], Rows(reply, from: 2, firstRank: (int)reply[1]));
+    }
+
+    public async ValueTask ProbeAsync(CancellationToken cancellationToken) =>
+        _ = await database.ScriptEvaluateAsync(RedisScripts.Top, readKeys, [1]);
+
+    public async ValueTask DisposeAsync()
+    {
+        if (Interlocked.Exchange(ref disposed, 1) == 1)
+        {
+            return;
+        }
+        await connection.CloseAsync();
+        await connection.DisposeAsync();
+    }
+
+    private static List<LeaderboardRow> Rows(RedisResult[] reply, int from, int firstRank)
+    {
+        var rows = new List<LeaderboardRow>((reply.Length - from) / 2);
+        for (var i = from; i + 1 < reply.Length; i += 2)
+        {
+            var score = int.Parse((string)reply[i + 1]!, NumberStyles.None, CultureInfo.InvariantCulture);
+            rows.Add(new LeaderboardRow(firstRank + rows.Count, (string)reply[i]!, score));
+        }
+        return rows;
+    }
+}

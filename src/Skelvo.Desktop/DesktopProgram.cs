@@ -27,17 +27,23 @@ public static class DesktopProgram
         {
             return app.Run();
         }
-        catch (WindowUnavailableException e)
+        catch (Exception e) when (e is WindowUnavailableException or DataFolderUnusableException)
         {
-            Console.Error.WriteLine($"{DesktopOptionsParser.ProgramName}: {e.Message}");
-            return FailureExitCode;
+            return Fail(app, $"{DesktopOptionsParser.ProgramName}: {e.Message}");
         }
         catch (Exception e)
         {
             // Caught here so that the app is disposed on the way out and the records are flushed.
-            Console.Error.WriteLine($"{DesktopOptionsParser.ProgramName}: stopped by an error: {e}");
-            return FailureExitCode;
+            return Fail(app, $"{DesktopOptionsParser.ProgramName}: stopped by an error: {e}");
         }
+    }
+
+    /// <summary>Says why the program stops on the error stream, and in the log file for a player who started it from a menu.</summary>
+    private static int Fail(DesktopApp app, string line)
+    {
+        Console.Error.WriteLine(line);
+        app.WriteToLogFile(line);
+        return FailureExitCode;
     }
 
     /// <summary>The program's version without build metadata.</summary>

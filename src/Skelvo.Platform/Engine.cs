@@ -30,7 +30,7 @@ public sealed partial class Engine
     public Engine(EngineOptions options)
     {
         Options = options;
-        Log = new Log();
+        Log = options.Log ?? new Log();
         Time = new GameTime();
         Feed = new InputFeed();
         Input = new InputState { Platform = options.Platform };

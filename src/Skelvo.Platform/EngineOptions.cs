@@ -1,3 +1,4 @@
+using Skelvo.Platform.Diagnostics;
 using Skelvo.Platform.Input;
 using Skelvo.Platform.Notifications;
 using Skelvo.Platform.Settings;
@@ -23,6 +24,12 @@ public sealed record EngineOptions
 
     /// <summary>Clock of the notification service (wall time unless given).</summary>
     public Func<DateTimeOffset>? WallClock { get; init; }
+
+    /// <summary>
+    /// The log to write into, given by a host that wants every line from the first one on,
+    /// also those the services write while the engine is being built; a new log when absent.
+    /// </summary>
+    public Log? Log { get; init; }
 
     /// <summary>Time-out of HTTP requests; 15 s unless given.</summary>
     public TimeSpan? HttpTimeout { get; init; }

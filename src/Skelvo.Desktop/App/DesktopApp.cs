@@ -28,6 +28,10 @@ internal sealed class DesktopApp : IDisposable
 
     private readonly DesktopOptions _options;
     private readonly FrameStats _stats = new();
+
+    // Made before anything that may log, so the console and the file see every line.
+    private readonly Log _log = new();
+    private LogFile? _logFile;
     private volatile bool _interrupted;
     private Engine? _engine;
     private IAsyncDisposable? _leaderboard;
@@ -45,6 +49,7 @@ internal sealed class DesktopApp : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         try
         {
+            StartLog();
             Engine engine = StartEngine();
             // The service starts while the window opens; the scene, which asks it, loads after both.
             Task<IAsyncDisposable?> leaderboard = Task.Run(() =>
@@ -80,13 +85,38 @@ internal sealed class DesktopApp : IDisposable
         {
             Raylib.CloseWindow();
         }
+        _logFile?.Dispose();
+    }
+
+    /// <summary>A line for the file only, such as the reason the program stops, which already went to the error stream.</summary>
+    public void WriteToLogFile(string line) => _logFile?.Write(line);
+
+    /// <summary>The log goes to the console and to a file in the user's state folder, from its first line on.</summary>
+    private void StartLog()
+    {
+        string folder = UserFolders.Current.State;
+        _logFile = LogFile.Open(folder, out string problem);
+        LogFile? file = _logFile;
+        file?.Write(LogFile.RunHeader(DesktopProgram.Version(), DateTimeOffset.Now));
+        _log.Sink = line =>
+        {
+            Console.WriteLine(line);
+            file?.Write(line);
+        };
+        if (file is null)
+        {
+            _log.Write($"Log file: cannot write in {folder} ({problem}); the log goes to the console only");
+        }
     }
 
     private Engine StartEngine()
     {
         (string dataFolder, string? moved) = DesktopFolders.DataFolder(_options.DataDir, UserFolders.Current);
-        Directory.CreateDirectory(dataFolder);
-        var consoleLog = new Log { Sink = Console.WriteLine };
+        DesktopFolders.Create(dataFolder);
+        if (moved is not null)
+        {
+            _log.Write(moved);
+        }
         RasterImage icon = WindowIcon.Make(new TextureRasterizer(null));
         var settings = GameSettingsMapping.Create(_options);
         var engineOptions = new EngineOptions
@@ -95,17 +125,13 @@ internal sealed class DesktopApp : IDisposable
             Platform = _options.Platform,
             Settings = settings,
             DataFolder = dataFolder,
+            Log = _log,
             SaveRecordsInBackground = true,
             UrlLauncher = SystemLauncher.Start,
-            NotificationPresenter = new NotifySendPresenter(consoleLog, WindowIcon.Save(icon, dataFolder)),
+            NotificationPresenter = new NotifySendPresenter(_log, WindowIcon.Save(icon, dataFolder)),
         };
         _icon = icon;
         _engine = new Engine(engineOptions);
-        _engine.Log.Sink = Console.WriteLine;
-        if (moved is not null)
-        {
-            _engine.Log.Write(moved);
-        }
         if (_options.Quality is string quality)
         {
             _engine.Quality.TrySetLevel(quality);
@@ -166,7 +192,7 @@ internal sealed class DesktopApp : IDisposable
     private int Loop(Engine engine)
     {
         var pacer = new FramePacer(FramesPerSecond);
-        var input = new InputBridge();
+        var input = new InputBridge(new RaylibInputDevice());
         int? limit = _options.FrameLimit;
         var start0 = new RunMeters(Process.GetCurrentProcess().TotalProcessorTime, ThreadCpu.Current(), GC.GetAllocatedBytesForCurrentThread());
         double last = FramePacer.Now();
@@ -176,11 +202,11 @@ internal sealed class DesktopApp : IDisposable
             float dt = frame == 1 ? 1f / FramesPerSecond : (float)(start - last);
             last = start;
             StageView view = CurrentView(engine);
-            if (Raylib.IsKeyPressed(KeyboardKey.F11))
+            input.Poll(view, engine.Feed, dt);
+            if (input.FullscreenRequested)
             {
                 Raylib.ToggleBorderlessWindowed();
             }
-            input.Poll(view, engine.Feed, dt);
             engine.Frame(dt);
             _audio!.PlayRequests(engine.Audio);
             // A minimised window keeps the game running but draws nothing.

@@ -27,4 +27,34 @@ internal static class DesktopFolders
     }
 
     public static string SettingsFile(UserFolders folders) => Path.Combine(folders.Config, SettingsFileName);
+
+    /// <summary>
+    /// Makes the data folder, or stops the program with one line that names the folder and says
+    /// what is in the way: a file where a folder should be, or a folder the system will not make.
+    /// A folder that exists but cannot be written is not refused; the game then runs without
+    /// keeping its records, and says so.
+    /// </summary>
+    public static void Create(string dataFolder)
+    {
+        try
+        {
+            Directory.CreateDirectory(dataFolder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new DataFolderUnusableException($"cannot use the data folder {dataFolder}: {Reason(dataFolder, e)}");
+        }
+    }
+
+    private static string Reason(string folder, Exception e)
+    {
+        for (string? path = folder; !string.IsNullOrEmpty(path); path = Path.GetDirectoryName(path))
+        {
+            if (File.Exists(path))
+            {
+                return path == folder ? "it is a file, not a folder" : $"{path} is a file, not a folder";
+            }
+        }
+        return e.Message.ReplaceLineEndings(" ");
+    }
 }

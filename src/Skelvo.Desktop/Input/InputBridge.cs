@@ -1,42 +1,61 @@
 using System.Numerics;
 using Raylib_cs;
 using Skelvo.Desktop.Stage;
+using Skelvo.Game.Player;
 using Skelvo.Platform.Input;
 
 namespace Skelvo.Desktop.Input;
 
 /// <summary>
-/// Reads the window's mouse, touch points and keyboard once per frame and reports them to the
-/// engine: pointer and fingers as touches in stage pixels, horizontal mouse movement as the
-/// "Mouse X" axis, keys (editing keys with repeat), typed characters, and an accelerometer
-/// tilted by the arrow keys or A/D.
+/// Reads the window's mouse, touch points, keyboard and first controller once per frame and
+/// reports them to the engine: pointer and fingers as touches in stage pixels, horizontal mouse
+/// movement as the "Mouse X" axis, keys (editing keys with repeat), typed characters, and an
+/// accelerometer tilted by the arrow keys or A/D. The steering keys and the controller's stick
+/// also feed "Mouse X", and the throttle keys and buttons hold a touch that is no pointer, so
+/// the boat steers and speeds up without the mouse on the desktop platform too.
 /// </summary>
 internal sealed class InputBridge
 {
     /// <summary>"Mouse X" per stage pixel of movement: about 210 pixels cross the three lanes (2.1 units).</summary>
     public const float MouseAxisPerStagePixel = 0.01f;
 
+    /// <summary>"Mouse X" per second of a steering key held: the course band, edge to edge, in about a second.</summary>
+    public const float SteerPerSecond = 2f * PlayerControl.CourseHalfWidth;
+
+    /// <summary>The finger id of the throttle's touch, apart from the mouse (0) and Raylib's touch ids.</summary>
+    public const int ThrottleFinger = -100;
+
+    /// <summary>The stick has to lean this far before it steers: a resting stick is seldom at exactly 0.</summary>
+    public const float StickDeadZone = 0.25f;
+
+    private readonly IInputDevice _device;
     private readonly TouchTracker _touches = new();
     private readonly TiltEmulator _tilt = new();
     private readonly List<(int Id, Vector2 Position)> _contacts = new(10);
     private readonly HashSet<Key> _held = new();
     private readonly HashSet<KeyboardKey> _tapped = new();
     private bool _wasOnScreen;
+    private bool _throttle;
+    private bool _padBack;
+    private bool _padStart;
+
+    public InputBridge(IInputDevice device) => _device = device;
+
+    /// <summary>F11 went down since the last poll (a tap let go before it included).</summary>
+    public bool FullscreenRequested { get; private set; }
 
     public void Poll(StageView view, InputFeed feed, float seconds)
     {
         Pointer(view, feed);
         Keys(feed);
         Typed(feed);
-        bool left = Raylib.IsKeyDown(KeyboardKey.Left) || Raylib.IsKeyDown(KeyboardKey.A);
-        bool right = Raylib.IsKeyDown(KeyboardKey.Right) || Raylib.IsKeyDown(KeyboardKey.D);
-        feed.Acceleration = new Vector3(_tilt.Update(left, right, seconds), 0f, -1f);
+        Controls(feed, seconds);
     }
 
     private void Pointer(StageView view, InputFeed feed)
     {
-        Vector2 delta = Raylib.GetMouseDelta();
-        bool onScreen = Raylib.IsCursorOnScreen();
+        Vector2 delta = _device.MouseDelta;
+        bool onScreen = _device.CursorOnScreen;
         // Movement counts only while the pointer stays over the window: entering it jumps
         // from wherever the window system last saw the pointer (at first, the window's centre).
         if (onScreen && _wasOnScreen)
@@ -47,41 +66,42 @@ internal sealed class InputBridge
         _wasOnScreen = onScreen;
 
         _contacts.Clear();
-        int points = Raylib.GetTouchPointCount();
+        int points = _device.TouchPointCount;
         if (points > 1)
         {
             for (int i = 0; i < points; i++)
             {
-                _contacts.Add((Raylib.GetTouchPointId(i), view.ScreenToStage(Raylib.GetTouchPosition(i))));
+                _contacts.Add((_device.TouchPointId(i), view.ScreenToStage(_device.TouchPosition(i))));
             }
         }
-        else if (Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Left))
+        else if (_device.LeftButtonDown || _device.LeftButtonPresses > 0)
         {
-            // A click quicker than a frame still goes down now and up in the next frame.
-            _contacts.Add((0, view.ScreenToStage(Raylib.GetMousePosition())));
+            // A click let go before this poll still goes down now and up in the next frame.
+            _contacts.Add((0, view.ScreenToStage(_device.MousePosition)));
         }
         _touches.Update(_contacts, feed);
     }
 
     private void Keys(InputFeed feed)
     {
-        // A key pressed and let go between two frames shows only in Raylib's queue of presses.
+        // A key pressed and let go between two frames shows only in the queue of presses.
         _tapped.Clear();
-        for (KeyboardKey k = (KeyboardKey)Raylib.GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)Raylib.GetKeyPressed())
+        for (KeyboardKey k = _device.NextKeyPressed(); k != KeyboardKey.Null; k = _device.NextKeyPressed())
         {
             _tapped.Add(k);
         }
+        FullscreenRequested = _tapped.Contains(KeyboardKey.F11);
         foreach (KeyBinding b in KeyBinding.All)
         {
-            bool down = Raylib.IsKeyDown(b.Physical);
-            bool pressed = Raylib.IsKeyPressed(b.Physical) || _tapped.Contains(b.Physical);
+            bool down = _device.IsKeyDown(b.Physical);
+            bool pressed = _tapped.Contains(b.Physical);
             bool wasHeld = _held.Contains(b.Key);
             if ((pressed || down) && !wasHeld)
             {
                 feed.KeyDown(b.Key);
                 _held.Add(b.Key);
             }
-            else if (wasHeld && b.Repeats && Raylib.IsKeyPressedRepeat(b.Physical))
+            else if (wasHeld && b.Repeats && _device.IsKeyPressedRepeat(b.Physical))
             {
                 // Let go and press again: the engine sees a fresh press this frame.
                 feed.KeyUp(b.Key);
@@ -95,11 +115,11 @@ internal sealed class InputBridge
         }
     }
 
-    private static bool AnotherBindingDown(KeyBinding b)
+    private bool AnotherBindingDown(KeyBinding b)
     {
         foreach (KeyBinding other in KeyBinding.All)
         {
-            if (other.Key == b.Key && other.Physical != b.Physical && Raylib.IsKeyDown(other.Physical))
+            if (other.Key == b.Key && other.Physical != b.Physical && _device.IsKeyDown(other.Physical))
             {
                 return true;
             }
@@ -107,14 +127,59 @@ internal sealed class InputBridge
         return false;
     }
 
-    private static void Typed(InputFeed feed)
+    private void Typed(InputFeed feed)
     {
-        for (int c = Raylib.GetCharPressed(); c > 0; c = Raylib.GetCharPressed())
+        for (int c = _device.NextCharPressed(); c > 0; c = _device.NextCharPressed())
         {
             if (c <= 0x10FFFF && (c < 0xD800 || c > 0xDFFF))
             {
                 feed.Type(char.ConvertFromUtf32(c));
             }
         }
+    }
+
+    /// <summary>Steering, throttle, back and pause from the keyboard and the controller.</summary>
+    private void Controls(InputFeed feed, float seconds)
+    {
+        bool pad = _device.GamepadAvailable;
+        float stick = pad ? _device.GamepadAxis(GamepadAxis.LeftX) : 0f;
+        bool left = Down(KeyboardKey.Left, KeyboardKey.A) || (pad && (_device.GamepadButtonDown(GamepadButton.LeftFaceLeft) || stick < -StickDeadZone));
+        bool right = Down(KeyboardKey.Right, KeyboardKey.D) || (pad && (_device.GamepadButtonDown(GamepadButton.LeftFaceRight) || stick > StickDeadZone));
+        // Phones tilt; the desktop platform reads the same keys as pointer movement.
+        feed.Acceleration = new Vector3(_tilt.Update(left, right, seconds), 0f, -1f);
+        float steer = MathF.Abs(stick) > StickDeadZone ? stick : (right ? 1f : 0f) - (left ? 1f : 0f);
+        feed.AddMouseX(Math.Clamp(steer, -1f, 1f) * SteerPerSecond * MathF.Max(0f, seconds));
+
+        bool throttle = Down(KeyboardKey.Space, KeyboardKey.W) || _device.IsKeyDown(KeyboardKey.Up)
+            || (pad && (_device.GamepadButtonDown(GamepadButton.RightFaceDown) || _device.GamepadButtonDown(GamepadButton.RightTrigger2)
+                || _device.GamepadAxis(GamepadAxis.RightTrigger) > 0.5f));
+        if (throttle && !_throttle)
+        {
+            feed.HeldTouchDown(ThrottleFinger);
+        }
+        else if (!throttle && _throttle)
+        {
+            feed.TouchUp(ThrottleFinger, new Vector2(-1, -1));
+        }
+        _throttle = throttle;
+
+        PadKey(feed, pad && _device.GamepadButtonDown(GamepadButton.RightFaceRight), ref _padBack, Key.Escape);
+        PadKey(feed, pad && _device.GamepadButtonDown(GamepadButton.MiddleRight), ref _padStart, Key.Pause);
+    }
+
+    private bool Down(KeyboardKey a, KeyboardKey b) => _device.IsKeyDown(a) || _device.IsKeyDown(b);
+
+    /// <summary>A controller button reported as a key, unless the keyboard holds that key already.</summary>
+    private void PadKey(InputFeed feed, bool down, ref bool wasDown, Key key)
+    {
+        if (down && !wasDown && !_held.Contains(key))
+        {
+            feed.KeyDown(key);
+        }
+        else if (!down && wasDown && !_held.Contains(key))
+        {
+            feed.KeyUp(key);
+        }
+        wasDown = down;
     }
 }

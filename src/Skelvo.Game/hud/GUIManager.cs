@@ -4,6 +4,7 @@ using Skelvo.Game.Ads;
 using Skelvo.Game.Race;
 using Skelvo.Platform.Audio;
 using Skelvo.Platform.Gui;
+using Skelvo.Platform.Input;
 using Skelvo.Platform.Rendering;
 using Skelvo.Platform.Scenes;
 using Skelvo.Platform.Timing;
@@ -139,7 +140,8 @@ public partial class GUIManager
 
     private void DrawPauseButton()
     {
-        if (GUI.Button(new Rect(400, 7, 82, 83), pause_btn))
+        // A controller's Start presses the button, only while it is shown.
+        if (GUI.Button(new Rect(400, 7, 82, 83), pause_btn) || Input.GetKeyDown(Key.Pause))
         {
             click_btn_f();
             Movevao();

@@ -8,7 +8,7 @@ namespace Skelvo.Platform.Input;
 /// </summary>
 public sealed class InputFeed
 {
-    internal readonly record struct TouchEvent(int FingerId, TouchPhase Kind, Vector2 Position);
+    internal readonly record struct TouchEvent(int FingerId, TouchPhase Kind, Vector2 Position, bool Pointer = true);
 
     internal readonly List<TouchEvent> TouchEvents = new();
     internal readonly List<Key> KeysPressed = new();
@@ -20,6 +20,12 @@ public sealed class InputFeed
     public Vector3 Acceleration { get; set; }
 
     public void TouchDown(int fingerId, Vector2 position) => TouchEvents.Add(new(fingerId, TouchPhase.Began, position));
+
+    /// <summary>
+    /// A touch the game counts (the throttle) that is no pointer: it never presses a GUI
+    /// control nor takes the GUI pointer from a real finger. A held key or controller button.
+    /// </summary>
+    public void HeldTouchDown(int fingerId) => TouchEvents.Add(new(fingerId, TouchPhase.Began, new Vector2(-1, -1), Pointer: false));
     public void TouchMove(int fingerId, Vector2 position) => TouchEvents.Add(new(fingerId, TouchPhase.Moved, position));
     public void TouchUp(int fingerId, Vector2 position) => TouchEvents.Add(new(fingerId, TouchPhase.Ended, position));
     public void TouchCancel(int fingerId) => TouchEvents.Add(new(fingerId, TouchPhase.Canceled, default));

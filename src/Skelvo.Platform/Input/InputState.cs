@@ -12,6 +12,7 @@ public sealed class InputState
     private readonly List<Touch> _touches = new();
     private readonly Dictionary<int, Vector2> _down = new();
     private readonly List<int> _order = new();
+    private readonly HashSet<int> _notPointer = new();
     private readonly HashSet<Key> _pressed = new();
     private readonly HashSet<Key> _held = new();
     private readonly Dictionary<int, (TouchPhase Phase, Vector2 Position, Vector2 Delta)> _frame = new();
@@ -68,6 +69,7 @@ public sealed class InputState
             {
                 _down.Remove(t.FingerId);
                 _order.Remove(t.FingerId);
+                _notPointer.Remove(t.FingerId);
             }
         }
         _frame.Clear();
@@ -141,6 +143,10 @@ public sealed class InputState
                 {
                     _order.Add(e.FingerId);
                 }
+                if (!e.Pointer)
+                {
+                    _notPointer.Add(e.FingerId);
+                }
                 _down[e.FingerId] = e.Position;
                 _frame[e.FingerId] = (TouchPhase.Began, e.Position, Vector2.Zero);
                 break;
@@ -162,12 +168,17 @@ public sealed class InputState
 
     private void UpdatePointer()
     {
-        if (_touches.Count == 0)
+        int first = 0;
+        while (first < _touches.Count && _notPointer.Contains(_touches[first].FingerId))
+        {
+            first++;
+        }
+        if (first == _touches.Count)
         {
             PointerHeld = false;
             return;
         }
-        Touch primary = _touches[0];
+        Touch primary = _touches[first];
         PointerPosition = primary.Position;
         PointerHeld = primary.Phase is not (TouchPhase.Ended or TouchPhase.Canceled);
         if (primary.Phase == TouchPhase.Began)

@@ -17,4 +17,7 @@ public enum Key
     A,
     D,
     F11,
+
+    /// <summary>A controller's Start button: presses the pause button while it is shown.</summary>
+    Pause,
 }

@@ -44,6 +44,39 @@ public sealed class ProgramSmokeTests : IDisposable
         Assert.Contains("skelvo: could not open a window", run.Error);
     }
 
+    [Theory]
+    [InlineData("blocker/data", "blocker is a file, not a folder")]
+    [InlineData("blocker", "it is a file, not a folder")]
+    public void A_data_folder_that_cannot_be_made_is_one_line_naming_it_and_exit_code_1(string dataDir, string reason)
+    {
+        File.WriteAllText(Path.Combine(_folder, "blocker"), "");
+
+        ProgramRun run = ProgramRun.Start(_folder, "--frames", "5", "--data-dir", dataDir, "--mute");
+
+        Assert.Equal(1, run.ExitCode);
+        string line = Assert.Single(run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Equal($"skelvo: cannot use the data folder {Path.Combine(_folder, dataDir)}: {reason}", line.Replace(Path.Combine(_folder, "blocker") + " is", "blocker is", StringComparison.Ordinal));
+        Assert.Contains(line, File.ReadAllText(Path.Combine(_folder, "xdg", "state", "skelvo", "skelvo.log")));
+    }
+
+    [DisplayFact]
+    public void Start_up_lines_reach_the_console_and_the_log_file_from_the_first_one_on()
+    {
+        string data = Path.Combine(_folder, "xdg", "data", "skelvo");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "records.json"), "{ \"top_score\": { \"int\": 7777 }, \"music\": { \"bool\": true } }");
+        File.WriteAllText(Path.Combine(data, "device-id"), "not an identifier");
+
+        ProgramRun run = ProgramRun.Start(_folder, "--frames", "2", "--scene", "menu", "--mute");
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Error}");
+        string[] expected = ["moved aside to records.json.damaged-", "kept top_score, dropped music", "replacing it with a new identifier", "Loaded scene menu"];
+        string file = File.ReadAllText(Path.Combine(_folder, "xdg", "state", "skelvo", "skelvo.log"));
+        Assert.All(expected, text => Assert.Contains(text, run.Output));
+        Assert.All(expected, text => Assert.Contains(text, file));
+        Assert.StartsWith("--- skelvo ", file);
+    }
+
     [Fact]
     public void Help_and_version_print_and_exit_without_a_window()
     {

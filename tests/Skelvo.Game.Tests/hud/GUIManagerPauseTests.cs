@@ -1,3 +1,4 @@
+using Skelvo.Platform.Input;
 using System.Numerics;
 using Skelvo.Game.Hud;
 using Skelvo.Platform.Gui;
@@ -78,6 +79,26 @@ public sealed class GUIManagerPauseTests : IDisposable
             Assert.True(_t.IsDrawn(HudTestHost.PauseBtn));
             Assert.False(_t.IsDrawn(HudTestHost.PauseBg));
         }
+    }
+
+    [Fact]
+    public void A_controller_start_presses_the_pause_button_only_while_it_is_shown()
+    {
+        _t.StartRace();
+        _t.Host.PressKey(Key.Pause);
+        _t.Host.Step();
+        Assert.True(GUIManager.ispaused);
+        Assert.Equal(1, _t.Clicks);
+        _t.Host.PressKey(Key.Pause);
+        _t.Host.Step();
+        Assert.True(GUIManager.ispaused);
+        Assert.Equal(1, _t.Clicks);
+
+        GUIManager.ispaused = false;
+        GUIManager.islosed = true;
+        _t.Host.PressKey(Key.Pause);
+        _t.Host.Step();
+        Assert.False(GUIManager.ispaused);
     }
 
     [Theory]

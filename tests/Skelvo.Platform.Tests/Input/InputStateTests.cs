@@ -52,6 +52,29 @@ public sealed class InputStateTests : IDisposable
     }
 
     [Fact]
+    public void A_held_touch_counts_as_a_touch_but_never_drives_the_gui_pointer()
+    {
+        _host.Engine.Feed.HeldTouchDown(-100);
+        _host.Step();
+        Assert.Equal(TouchPhase.Began, Assert.Single(Input.Touches).Phase);
+        Assert.Null(Input.PointerPressed);
+        Assert.False(Input.PointerHeld);
+        // A real finger that comes later still is the pointer.
+        _host.TouchDown(40, 60);
+        _host.Step();
+        Assert.Equal(2, Input.TouchCount);
+        Assert.Equal(new Vector2(40, 60), Input.PointerPressed);
+        _host.TouchUp(40, 60);
+        _host.Step();
+        Assert.Equal(new Vector2(40, 60), Input.PointerReleased);
+        _host.Engine.Feed.TouchUp(-100, new Vector2(-1, -1));
+        _host.Step();
+        Assert.Null(Input.PointerReleased);
+        _host.Step();
+        Assert.Equal(0, Input.TouchCount);
+    }
+
+    [Fact]
     public void Keys_go_down_for_one_frame_and_stay_held_until_released()
     {
         _host.HoldKey(Key.RightArrow);

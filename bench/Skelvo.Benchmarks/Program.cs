@@ -17,6 +17,14 @@ public static class BenchmarkProgram
         {
             return LeaderboardLoad.RunAsync(rest).GetAwaiter().GetResult();
         }
+        if (args is [ScaleRun.Mode, .. var scale])
+        {
+            return ScaleRun.RunAsync(scale).GetAwaiter().GetResult();
+        }
+        if (args is [ScaleServer.Mode, .. var serve])
+        {
+            return ScaleServer.RunAsync(serve).GetAwaiter().GetResult();
+        }
         if (args.Length > 0 && args[0] == XmlFuzzTool.Mode)
         {
             return XmlFuzzTool.Run(args[1..]);

@@ -7,6 +7,13 @@ internal static class BoardSchema
 {
     private const int Version = 1;
 
+    /// <summary>The size the write-ahead log is cut back to once it has been copied over.</summary>
+    public const long JournalSizeLimit = 16L << 20;
+
+    // Each connection has its own page cache; mapping the file lets all the readers share the
+    // system's one copy of the pages instead of each reading and caching them again.
+    private const string MapPragma = "PRAGMA mmap_size = 1073741824;";
+
     // The order index carries the whole board order, so the top rows and the neighbours of
     // a place are index range scans with a LIMIT, never a sort.
     private const string CreateSql = """
@@ -43,7 +50,8 @@ internal static class BoardSchema
         // WAL lets the readers go on while a submission is written; NORMAL syncs only at
         // checkpoints: a power cut may lose the last submissions but never damages the file.
         // Automatic checkpoints are off: they would run inside a commit (see Checkpointer).
-        Execute(connection, "PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL; PRAGMA wal_autocheckpoint = 0;");
+        // A log that has been checkpointed whole is cut back to JournalSizeLimit when it restarts.
+        Execute(connection, $"PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL; PRAGMA wal_autocheckpoint = 0; PRAGMA journal_size_limit = {JournalSizeLimit}; {MapPragma}");
         EnsureSchema(connection);
         return connection;
     }
@@ -53,6 +61,7 @@ internal static class BoardSchema
         SqliteEngine.Configure();
         var connection = new SqliteConnection(ConnectionString(path, readOnly: true));
         connection.Open();
+        Execute(connection, MapPragma);
         return connection;
     }
 

@@ -9,7 +9,11 @@ namespace Skelvo.Leaderboard.Storage;
 /// </summary>
 internal sealed class Checkpointer : IDisposable
 {
+    // Past this the log is copied over and cut back even if it must wait for readers.
+    private const long TruncateAbove = BoardSchema.JournalSizeLimit;
+
     private readonly SqliteConnection connection;
+    private readonly string logPath;
     private readonly SemaphoreSlim requested = new(0, 1);
     private readonly Thread thread;
     private volatile bool stopping;
@@ -18,6 +22,13 @@ internal sealed class Checkpointer : IDisposable
     {
         connection = new SqliteConnection(BoardSchema.ConnectionString(path, readOnly: false));
         connection.Open();
+        logPath = path + "-wal";
+        using (var wait = connection.CreateCommand())
+        {
+            // TRUNCATE waits for the readers of the log to finish; theirs are short reads.
+            wait.CommandText = "PRAGMA busy_timeout = 5000;";
+            wait.ExecuteNonQuery();
+        }
         thread = new Thread(Run) { IsBackground = true, Name = "leaderboard checkpoint" };
         thread.Start();
     }
@@ -54,8 +65,21 @@ internal sealed class Checkpointer : IDisposable
             {
                 return;
             }
+            // A passive checkpoint never waits, but while readers are always about it never
+            // gets to restart the log either, which then grows without end. Past the limit the
+            // checkpoint waits for the readers of the log to finish, then cuts it to nothing.
             Checkpoint("PASSIVE");
+            if (LogLength() > TruncateAbove)
+            {
+                Checkpoint("TRUNCATE");
+            }
         }
+    }
+
+    private long LogLength()
+    {
+        var log = new FileInfo(logPath);
+        return log.Exists ? log.Length : 0;
     }
 
     private void Checkpoint(string mode)

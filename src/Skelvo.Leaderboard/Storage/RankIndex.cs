@@ -3,8 +3,11 @@ namespace Skelvo.Leaderboard.Storage;
 /// <summary>
 /// The order of the board kept in memory, so that a rank is found without counting every
 /// row ahead in the database (a COUNT over half of 100,000 index entries costs milliseconds).
-/// The keys are held in sorted blocks of bounded size: finding a rank walks the block sizes
-/// and searches one block, an insert or removal moves at most one block's worth of keys.
+/// The keys are held in sorted blocks of bounded size. The block holding a key is found by a
+/// binary search over the blocks' last keys, and the number of keys in the blocks before it
+/// by a Fenwick tree over the block sizes, so a rank costs O(log n) however large the board;
+/// an insert or removal moves at most one block's worth of keys, and only a split or a
+/// vanished block (once in hundreds of changes) rebuilds the tree.
 /// Not thread-safe; the store serialises access.
 /// </summary>
 internal sealed class RankIndex
@@ -13,6 +16,7 @@ internal sealed class RankIndex
     private const int LoadedBlock = MaxBlock / 2;
 
     private readonly List<List<RankKey>> blocks = [];
+    private BlockCounts counts = new([]);
 
     /// <summary>How many keys the index holds.</summary>
     public int Count { get; private set; }
@@ -38,35 +42,32 @@ internal sealed class RankIndex
             index.Count++;
             previous = key;
         }
+        index.Recount();
         return index;
     }
 
     /// <summary>How many keys stand ahead of <paramref name="key"/> (which need not be present).</summary>
     public int CountAhead(RankKey key)
     {
-        var ahead = 0;
-        foreach (var block in blocks)
+        var blockIndex = FirstBlockNotAhead(key);
+        if (blockIndex == blocks.Count)
         {
-            if (block[^1].CompareTo(key) < 0)
-            {
-                ahead += block.Count;
-                continue;
-            }
-            var at = block.BinarySearch(key);
-            return ahead + (at >= 0 ? at : ~at);
+            return Count;
         }
-        return ahead;
+        var at = blocks[blockIndex].BinarySearch(key);
+        return counts.Before(blockIndex) + (at >= 0 ? at : ~at);
     }
 
     public void Add(RankKey key)
     {
-        var blockIndex = BlockFor(key);
-        if (blockIndex < 0)
+        if (blocks.Count == 0)
         {
             blocks.Add(new List<RankKey>(MaxBlock + 1) { key });
             Count++;
+            Recount();
             return;
         }
+        var blockIndex = Math.Min(FirstBlockNotAhead(key), blocks.Count - 1);
         var block = blocks[blockIndex];
         var at = block.BinarySearch(key);
         if (at >= 0)
@@ -78,14 +79,19 @@ internal sealed class RankIndex
         if (block.Count > MaxBlock)
         {
             Split(blockIndex);
+            Recount();
+        }
+        else
+        {
+            counts.Change(blockIndex, +1);
         }
     }
 
     /// <summary>Removes the key; returns false when it was not present.</summary>
     public bool Remove(RankKey key)
     {
-        var blockIndex = BlockFor(key);
-        if (blockIndex < 0)
+        var blockIndex = FirstBlockNotAhead(key);
+        if (blockIndex == blocks.Count)
         {
             return false;
         }
@@ -100,21 +106,32 @@ internal sealed class RankIndex
         if (block.Count == 0)
         {
             blocks.RemoveAt(blockIndex);
+            Recount();
+        }
+        else
+        {
+            counts.Change(blockIndex, -1);
         }
         return true;
     }
 
-    /// <summary>The first block whose last key is not ahead of the key, else the last block.</summary>
-    private int BlockFor(RankKey key)
+    /// <summary>The first block whose last key is not ahead of the key; the block count when there is none.</summary>
+    private int FirstBlockNotAhead(RankKey key)
     {
-        for (var i = 0; i < blocks.Count; i++)
+        int low = 0, high = blocks.Count;
+        while (low < high)
         {
-            if (blocks[i][^1].CompareTo(key) >= 0)
+            var middle = (low + high) >>> 1;
+            if (blocks[middle][^1].CompareTo(key) < 0)
             {
-                return i;
+                low = middle + 1;
+            }
+            else
+            {
+                high = middle;
             }
         }
-        return blocks.Count - 1;
+        return low;
     }
 
     private void Split(int blockIndex)
@@ -126,4 +143,6 @@ internal sealed class RankIndex
         block.RemoveRange(half, block.Count - half);
         blocks.Insert(blockIndex + 1, tail);
     }
+
+    private void Recount() => counts = new BlockCounts(blocks.Select(b => b.Count).ToArray());
 }

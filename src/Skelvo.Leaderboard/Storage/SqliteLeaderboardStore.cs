@@ -66,9 +66,10 @@ internal sealed class SqliteLeaderboardStore : ILeaderboardStore
         }
         return Read<IReadOnlyList<LeaderboardRow>>(session =>
         {
-            var rows = Numbered(session.Top(count), firstRank: 1);
+            var records = session.Top(count);
+            var rows = Numbered(records, firstRank: 1);
             // Stored under the read lock, so no batch can land between reading and caching.
-            Volatile.Write(ref top, new TopRows(count, rows));
+            Volatile.Write(ref top, new TopRows(count, rows, records.Count == count ? records[^1].Key : null));
             return rows;
         });
     }
@@ -140,23 +141,22 @@ internal sealed class SqliteLeaderboardStore : ILeaderboardStore
         }
     }
 
+    // A change reaches the cached top when either of its keys stands no lower than the cached
+    // last row (or the board was shorter than the top), a comparison instead of two rank counts.
     private void Apply(BoardChange change)
     {
         var cached = top;
-        var touchesTop = false;
-        if (change.Old is { } old)
-        {
-            touchesTop = cached is not null && index.CountAhead(old) < cached.Count;
-            if (change.Moved)
-            {
-                index.Remove(old);
-            }
-        }
+        var touchesTop = cached is not null && (cached.Last is not { } last
+            || change.New.CompareTo(last) <= 0
+            || (change.Old is { } old && old.CompareTo(last) <= 0));
         if (change.Moved)
         {
+            if (change.Old is { } moved)
+            {
+                index.Remove(moved);
+            }
             index.Add(change.New);
         }
-        touchesTop |= cached is not null && index.CountAhead(change.New) < cached.Count;
         if (touchesTop)
         {
             Volatile.Write(ref top, null);

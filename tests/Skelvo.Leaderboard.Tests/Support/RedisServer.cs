@@ -15,7 +15,7 @@ public sealed class RedisServer : IDisposable
     private readonly Process process;
     private readonly string folder = Directory.CreateTempSubdirectory("skelvo-redis-").FullName;
 
-    private RedisServer(int port)
+    private RedisServer(int port, string[] settings)
     {
         Port = port;
         var start = new ProcessStartInfo(Executable.Value!)
@@ -25,7 +25,8 @@ public sealed class RedisServer : IDisposable
             UseShellExecute = false,
             WorkingDirectory = folder,
         };
-        foreach (var arg in new[] { "--port", port.ToString(), "--bind", "127.0.0.1", "--save", "", "--appendonly", "no", "--dir", folder })
+        // Settings given later on redis-server's command line win over earlier ones.
+        foreach (var arg in new[] { "--port", port.ToString(), "--bind", "127.0.0.1", "--save", "", "--appendonly", "no", "--dir", folder }.Concat(settings))
         {
             start.ArgumentList.Add(arg);
         }
@@ -37,13 +38,15 @@ public sealed class RedisServer : IDisposable
 
     public int Port { get; }
 
+    public int Pid => process.Id;
+
     /// <summary>The StackExchange.Redis connection string of this server.</summary>
     public string Configuration => $"127.0.0.1:{Port}";
 
-    /// <summary>Starts a server and returns once it answers PING.</summary>
-    public static async Task<RedisServer> StartAsync()
+    /// <summary>Starts a server and returns once it answers PING; <paramref name="settings"/> are more redis-server options.</summary>
+    public static async Task<RedisServer> StartAsync(params string[] settings)
     {
-        var server = new RedisServer(FreePort());
+        var server = new RedisServer(FreePort(), settings);
         try
         {
             await server.WaitUntilReadyAsync();

@@ -1,0 +1,212 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text;
+using Skelvo.Leaderboard.Tests.Support;
+using Skelvo.Leaderboard.Storage;
+using StackExchange.Redis;
+
+namespace Skelvo.Benchmarks.Leaderboard;
+
+/// <summary>
+/// The service at scale, load from other processes: the service (and the bare reference
+/// endpoint beside it) runs as a child process, wrk sends the measured load, and this
+/// process seeds the board over HTTP (<see cref="LoadClient"/>). For each store and each
+/// board size: bare endpoint, top, around and submissions at the same connection count,
+/// with latency median/p99/max and the server's CPU per request; then the peak size of the
+/// SQLite write-ahead log while the board was seeded, and start-up time and memory at the
+/// largest board.
+/// Run with: dotnet run -c Release --project bench/Skelvo.Benchmarks -- leaderboard-scale [--stores sqlite,redis] [--sizes 10000,100000,1000000] [--seconds 10]
+/// </summary>
+public static class ScaleRun
+{
+    public const string Mode = "leaderboard-scale";
+
+    private const int Connections = 64;
+    private const int WrkThreads = 4;
+    private const int ScoreSteps = 200_000;
+
+    public static async Task<int> RunAsync(IReadOnlyList<string> args)
+    {
+        var stores = new[] { "sqlite", "redis" };
+        int[] sizes = [10_000, 100_000, 1_000_000];
+        var seconds = 10;
+        for (var i = 0; i + 1 < args.Count; i += 2)
+        {
+            switch (args[i])
+            {
+                case "--stores": stores = args[i + 1].Split(','); break;
+                case "--sizes": sizes = args[i + 1].Split(',').Select(s => int.Parse(s, CultureInfo.InvariantCulture)).ToArray(); break;
+                case "--seconds": seconds = int.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
+                default: throw new ArgumentException($"unknown option {args[i]}");
+            }
+        }
+        Console.WriteLine($"Machine: {Environment.ProcessorCount} cores; load average {File.ReadAllText("/proc/loadavg").Trim()} at start (other work may share the machine).");
+        foreach (var store in stores)
+        {
+            await RunStoreAsync(store, sizes, seconds);
+        }
+        return 0;
+    }
+
+    private static async Task RunStoreAsync(string store, int[] sizes, int seconds)
+    {
+        var folder = Directory.CreateTempSubdirectory("skelvo-scale-");
+        RedisServer? redis = null;
+        try
+        {
+            string[] serverArgs;
+            if (store == "redis")
+            {
+                // As a deployment would run it: append-only file, synced every second.
+                redis = await RedisServer.StartAsync("--appendonly", "yes", "--appendfsync", "everysec");
+                serverArgs = ["--store", "redis", "--redis", redis.Configuration];
+            }
+            else
+            {
+                serverArgs = ["--store", "sqlite", "--db", Path.Combine(folder.FullName, "board.db")];
+            }
+            var wal = Path.Combine(folder.FullName, "board.db-wal");
+            var results = new List<(int Size, string Phase, WrkResult Result, double CpuUs, double RedisCpuUs)>();
+            long walPeak = 0;
+            await using (var server = await ScaleServerProcess.StartAsync(serverArgs))
+            {
+                Console.WriteLine($"\n## {store}: server pid {server.Pid}, service {server.Service}, bare {server.Bare}");
+                using var seeder = new LoadClient(server.Service, Connections);
+                var seeded = 0;
+                foreach (var size in sizes)
+                {
+                    using var watch = new FileWatch(wal);
+                    var from = seeded;
+                    var seed = await seeder.RunCountAsync("seed", size - from, i => Submit(Device(from + i), $"Player {(from + i) % 9973}", ScoreFor(from + i, 0)));
+                    seeded = size;
+                    walPeak = Math.Max(walPeak, watch.Stop());
+                    Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                        $"seeded to {size:N0} players: {seed.Requests:N0} submissions at {Connections} connections in {seed.Elapsed.TotalSeconds:F1} s ({seed.RequestsPerSecond:N0}/s, p50 {seed.P50Ms:F2} ms, p99 {seed.P99Ms:F2} ms, max {seed.MaxMs:F1} ms, {seed.Failures} failures); WAL peak so far {walPeak / 1048576.0:F1} MiB"));
+                    foreach (var (phase, url, script) in new[]
+                    {
+                        ("bare", server.Bare, "around.lua"),
+                        ("top", server.Service, "top.lua"),
+                        ("around", server.Service, "around.lua"),
+                        ("submit", server.Service, "submit.lua"),
+                    })
+                    {
+                        await Wrk(url, script, size, 2);
+                        using var phaseWatch = new FileWatch(wal);
+                        var cpu = ProcessStats.Cpu(server.Pid);
+                        var redisCpu = redis is null ? TimeSpan.Zero : ProcessStats.Cpu(redis.Pid);
+                        var result = WrkResult.Parse(await Wrk(url, script, size, seconds));
+                        var used = ProcessStats.Cpu(server.Pid) - cpu;
+                        var redisUsed = redis is null ? TimeSpan.Zero : ProcessStats.Cpu(redis.Pid) - redisCpu;
+                        walPeak = Math.Max(walPeak, phaseWatch.Stop());
+                        results.Add((size, phase, result, used.TotalMicroseconds / result.Requests, redisUsed.TotalMicroseconds / result.Requests));
+                    }
+                }
+                var memory = ProcessStats.MemoryMiB(server.Pid);
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"service memory at {sizes[^1]:N0} players after the run: {memory.Resident:F0} MiB resident, peak {memory.Peak:F0} MiB"));
+            }
+            Report(store, results, seconds);
+            if (store == "sqlite")
+            {
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"SQLite WAL peak over seeding and every phase: {walPeak / 1048576.0:F1} MiB; database {new FileInfo(Path.Combine(folder.FullName, "board.db")).Length / 1048576.0:F1} MiB"));
+            }
+            else
+            {
+                await ReportRedisMemoryAsync(redis!, sizes[^1]);
+            }
+            await ReportStartupAsync(serverArgs, sizes[^1]);
+        }
+        finally
+        {
+            redis?.Dispose();
+            folder.Delete(recursive: true);
+        }
+    }
+
+    private static void Report(string store, List<(int Size, string Phase, WrkResult Result, double CpuUs, double RedisCpuUs)> results, int seconds)
+    {
+        Console.WriteLine($"\n{store}: wrk -t{WrkThreads} -c{Connections} -d{seconds}s after a 2 s warm-up, loopback; CPU is the service process's (and redis-server's) per request");
+        Console.WriteLine("| players | phase | requests/s | p50 ms | p99 ms | max ms | p99 / bare | CPU µs/req | redis CPU µs/req | errors |");
+        Console.WriteLine("|---:|---|---:|---:|---:|---:|---:|---:|---:|---:|");
+        foreach (var group in results.GroupBy(r => r.Size))
+        {
+            var bare = group.Single(r => r.Phase == "bare");
+            foreach (var (size, phase, r, cpu, redisCpu) in group)
+            {
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"| {size:N0} | {phase} | {r.RequestsPerSecond:N0} | {r.P50Ms:F2} | {r.P99Ms:F2} | {r.MaxMs:F1} | {r.P99Ms / bare.Result.P99Ms:F2} | {cpu:F1} | {redisCpu:F1} | {r.Errors} |"));
+            }
+            var around = group.Single(r => r.Phase == "around");
+            var top = group.Single(r => r.Phase == "top");
+            Verdict($"{Players(group.Key)} around p99 <= 1.5 x bare p99", around.Result.P99Ms <= 1.5 * bare.Result.P99Ms);
+            Verdict($"{Players(group.Key)} top p99 <= 1.5 x bare p99", top.Result.P99Ms <= 1.5 * bare.Result.P99Ms);
+            Verdict($"{Players(group.Key)} service CPU per around request <= 2 x bare", around.CpuUs <= 2 * bare.CpuUs);
+            if (store == "redis")
+            {
+                Verdict($"{Players(group.Key)} service + redis CPU per around request <= 2 x bare", around.CpuUs + around.RedisCpuUs <= 2 * bare.CpuUs);
+            }
+        }
+        var submits = results.Where(r => r.Phase == "submit").OrderBy(r => r.Size).ToList();
+        if (submits.Count > 1)
+        {
+            var ratio = submits[^1].Result.RequestsPerSecond / submits[0].Result.RequestsPerSecond;
+            Verdict(string.Create(CultureInfo.InvariantCulture, $"submissions/s at {submits[^1].Size:N0} >= 80% of at {submits[0].Size:N0} (measured {ratio:P0})"), ratio >= 0.8);
+        }
+
+        static string Players(int players) => players.ToString("N0", CultureInfo.InvariantCulture) + ":";
+    }
+
+    private static async Task ReportRedisMemoryAsync(RedisServer redis, int players)
+    {
+        await using var connection = await ConnectionMultiplexer.ConnectAsync(redis.Configuration);
+        var info = await connection.GetServer(redis.Configuration).InfoAsync("memory");
+        var used = long.Parse(info.SelectMany(g => g).First(p => p.Key == "used_memory").Value, CultureInfo.InvariantCulture);
+        var database = connection.GetDatabase();
+        var order = (long?)await database.ExecuteAsync("MEMORY", "USAGE", RedisLeaderboardStore.DefaultPrefix + ":order", "SAMPLES", "0") ?? 0;
+        var playersHash = (long?)await database.ExecuteAsync("MEMORY", "USAGE", RedisLeaderboardStore.DefaultPrefix + ":players", "SAMPLES", "0") ?? 0;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"Redis memory at {players:N0} players: used_memory {used / 1048576.0:F0} MiB; sorted set {order / 1048576.0:F0} MiB, players hash {playersHash / 1048576.0:F0} MiB ({(order + playersHash) / (double)players:F0} bytes a player)"));
+    }
+
+    private static async Task ReportStartupAsync(string[] serverArgs, int players)
+    {
+        await using var server = await ScaleServerProcess.StartAsync(serverArgs);
+        var memory = ProcessStats.MemoryMiB(server.Pid);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"restart at {players:N0} players: ready {server.Startup.TotalMilliseconds:F0} ms after the process started (store open and service start {server.StoreOpen.TotalMilliseconds:F0} ms); {memory.Resident:F0} MiB resident, peak {memory.Peak:F0} MiB"));
+    }
+
+    private static async Task<string> Wrk(Uri url, string script, int players, int seconds)
+    {
+        var scripts = Path.Combine(AppContext.BaseDirectory, "Leaderboard", "wrk");
+        var start = new ProcessStartInfo("wrk")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var arg in new[] { $"-t{WrkThreads}", $"-c{Connections}", $"-d{seconds}s", "--latency", "-s", Path.Combine(scripts, script), url.ToString().TrimEnd('/') })
+        {
+            start.ArgumentList.Add(arg);
+        }
+        start.Environment["BOARD_PLAYERS"] = players.ToString(CultureInfo.InvariantCulture);
+        start.Environment["WRK_SCRIPTS"] = scripts;
+        using var process = Process.Start(start) ?? throw new InvalidOperationException("wrk could not start (apt-get install wrk).");
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEndAsync();
+        await process.WaitForExitAsync();
+        if (process.ExitCode != 0)
+        {
+            throw new InvalidOperationException($"wrk failed: {await error}");
+        }
+        return await output;
+    }
+
+    private static string Device(long i) => $"bench-{i:x}";
+
+    private static int ScoreFor(long player, long round) => (int)((player * 2_654_435_761L + round * 40_503L) % ScoreSteps) * 5;
+
+    private static string Submit(string device, string name, int score) =>
+        $"/leaderboardudid/savedata/drevonix/{device}/{Convert.ToBase64String(Encoding.UTF8.GetBytes(name)).Replace("/", "%2F", StringComparison.Ordinal)}/{score.ToString(CultureInfo.InvariantCulture)}/0//0";
+
+    private static void Verdict(string target, bool met) => Console.WriteLine($"{(met ? "met   " : "MISSED")} {target}");
+}

@@ -1,0 +1,72 @@
+using System.Diagnostics;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.AspNetCore.Http;
+using Microsoft.Extensions.DependencyInjection;
+using Skelvo.Leaderboard;
+using Skelvo.Leaderboard.Protocol;
+using Skelvo.Leaderboard.Storage;
+
+namespace Skelvo.Benchmarks.Leaderboard;
+
+/// <summary>
+/// The server side of the scale run, in a process of its own: the leaderboard service on the
+/// chosen store and, beside it, a bare Kestrel endpoint answering every GET with one fixed
+/// seven-row reply of the size the service sends. Prints one "ready" line with both
+/// addresses and how long the store took to open, and stops when its standard input closes.
+/// Run by <see cref="ScaleRun"/>: leaderboard-serve --store sqlite --db PATH | --store redis --redis HOST:PORT
+/// </summary>
+public static class ScaleServer
+{
+    public const string Mode = "leaderboard-serve";
+
+    /// <summary>A reply as the service writes it for seven typical rows.</summary>
+    public static byte[] SevenRowReply { get; } = ReplyWriter.Write(
+        Enumerable.Range(0, 7).Select(i => new LeaderboardRow(500_000 + i, $"Player {1000 + i}", 654_320 - i * 5)).ToList());
+
+    public static async Task<int> RunAsync(IReadOnlyList<string> args)
+    {
+        var options = new LeaderboardOptions { RateLimitPermits = int.MaxValue, RateLimitWindow = TimeSpan.FromMinutes(1) };
+        for (var i = 0; i + 1 < args.Count; i += 2)
+        {
+            options = args[i] switch
+            {
+                "--db" => options with { DatabasePath = args[i + 1] },
+                "--store" => options with { Storage = options.Storage with { Store = StoreOptions.ParseKind(args[i + 1]) ?? throw new ArgumentException(args[i + 1]) } },
+                "--redis" => options with { Storage = options.Storage with { Redis = args[i + 1] } },
+                _ => throw new ArgumentException($"unknown option {args[i]}"),
+            };
+        }
+        var clock = Stopwatch.StartNew();
+        await using var service = await LeaderboardHost.StartAsync(options);
+        var opened = clock.Elapsed;
+        await using var bare = await StartBareAsync();
+        Console.WriteLine($"ready {service.BaseAddress} {Address(bare)} {opened.TotalMilliseconds:F0}");
+        await Console.In.ReadToEndAsync();
+        return 0;
+    }
+
+    private static async Task<WebApplication> StartBareAsync()
+    {
+        var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions());
+        builder.WebHost.UseKestrelCore().UseUrls("http://127.0.0.1:0");
+        builder.Services.AddRoutingCore();
+        var app = builder.Build();
+        app.UseRouting();
+        var body = SevenRowReply;
+        app.MapFallback("{**path}", context =>
+        {
+            context.Response.StatusCode = StatusCodes.Status200OK;
+            context.Response.ContentType = ReplyWriter.ContentType;
+            context.Response.ContentLength = body.Length;
+            return context.Response.Body.WriteAsync(body, context.RequestAborted).AsTask();
+        });
+        await app.StartAsync();
+        return app;
+    }
+
+    private static string Address(WebApplication app) =>
+        app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
+}

@@ -6,6 +6,7 @@ using Skelvo.Platform.Gui;
 using Skelvo.Platform.Input;
 using Skelvo.Platform.Physics;
 using Skelvo.Platform.Randomness;
+using Skelvo.Platform.Runs;
 using Skelvo.Platform.Scenes;
 using Skelvo.Platform.Screen;
 using Skelvo.Platform.Timing;
@@ -96,14 +97,23 @@ public sealed partial class Engine
     /// <summary>Loads a scene at once, outside any frame: how a program or a test begins.</summary>
     public void LoadSceneNow(string name) => SwitchScene(name);
 
-    /// <summary>Runs one frame that lasted <paramref name="frameTime"/> seconds.</summary>
+    /// <summary>Runs one frame that lasted <paramref name="frameTime"/> seconds (while a record plays, the record's frame time instead).</summary>
     public void Frame(float frameTime)
     {
+        RunPlayer? player = Player is { Finished: false } playing ? playing : null;
+        if (player is not null)
+        {
+            frameTime = player.NextFrame(Input, Feed, Http);
+        }
         Time.BeginFrame(frameTime);
-        Input.TakeSnapshot(Feed);
+        if (player is null)
+        {
+            Input.TakeSnapshot(Feed);
+        }
         PollServices();
         if (HoldsGame())
         {
+            Recorder.EndFrame(frameTime, Input, overlayClaimed: false);
             return;
         }
         World.RunPendingStarts();
@@ -112,8 +122,9 @@ public sealed partial class Engine
         Routines.Resume();
         Tweens.Update();
         AdvanceAnimations();
-        RunGuiPass();
+        bool overlayClaimed = RunGuiPass(player);
         World.ApplyDestroys(Time.Time);
+        Recorder.EndFrame(frameTime, Input, overlayClaimed);
         if (_requestedScene is string next)
         {
             _requestedScene = null;
@@ -184,15 +195,27 @@ public sealed partial class Engine
         }
     }
 
-    private void RunGuiPass()
+    /// <summary>The GUI pass; returns whether the platform's overlays took this frame's press.</summary>
+    private bool RunGuiPass(RunPlayer? player)
     {
         Gui.BeginPass(Input);
-        foreach (IGuiOverlay overlay in Overlays)
+        Gui.BeginOverlays();
+        // A race played from its record shows no adverts: the record says where they took the press.
+        if (player is null)
         {
-            Gui.BeginComponent();
-            Gui.Layer = GuiLayer.Overlay;
-            overlay.OnGUI(Gui);
+            foreach (IGuiOverlay overlay in Overlays)
+            {
+                Gui.BeginComponent();
+                Gui.Layer = GuiLayer.Overlay;
+                overlay.OnGUI(Gui);
+            }
         }
+        else if (player.OverlayClaimed)
+        {
+            Gui.ClaimPressForOverlays();
+        }
+        bool overlayClaimed = Gui.PressClaimed;
+        Gui.BeginGameControls();
         List<Component> components = World.Components;
         int count = components.Count;
         for (int i = 0; i < count; i++)
@@ -205,11 +228,14 @@ public sealed partial class Engine
             }
         }
         Gui.EndPass();
+        return overlayClaimed;
     }
 
     private void SwitchScene(string name)
     {
         Action<SceneBuilder> build = Scenes.Get(name);
+        // A race left without its crash (to the menu, or started again) leaves no record.
+        Recorder.Abort();
         World.ClearScene();
         Physics.Clear();
         var scene = new Scene(name);

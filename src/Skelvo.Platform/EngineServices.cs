@@ -34,6 +34,7 @@ public sealed partial class Engine : IDisposable
 
     public void Dispose()
     {
+        StopReplay();
         Store.Flush();
         Http.Dispose();
     }
@@ -43,6 +44,7 @@ public sealed partial class Engine : IDisposable
         Settings = options.Settings ?? GameSettings.FromEnvironment();
         Store = new KeyValueStore(Path.Combine(options.DataFolder, StoreFileName), Log, options.SaveRecordsInBackground);
         Http = new HttpService(options.HttpTimeout);
+        Http.Published = Recorder.OnHttpPublished;
         DeviceId = DeviceIdentity.LoadOrCreate(options.DataFolder, Log);
         _urls = new UrlOpener(Log, options.UrlLauncher);
         Notifications = new LocalNotificationService(options.DataFolder, Log, options.NotificationPresenter, options.WallClock);

@@ -1,17 +1,7 @@
-using Skelvo.Game.Ads;
-using Skelvo.Game.Hud;
-using Skelvo.Game.Race;
-
 namespace Skelvo.Game.Tests;
 
 /// <summary>Puts every process-wide field of the game back to its start value.</summary>
 internal static class GameStateReset
 {
-    public static void All()
-    {
-        CoreGame.ResetSharedState();
-        GUIManager.ResetSharedState();
-        MediationAds.ResetSharedState();
-        VornAdsController.ResetSharedState();
-    }
+    public static void All() => SharedState.ResetAll();
 }

@@ -5,6 +5,7 @@ using Skelvo.Platform.Gui;
 using Skelvo.Platform.Input;
 using Skelvo.Platform.Rendering;
 using Skelvo.Platform.Scenes;
+using Skelvo.Platform.Timing;
 
 namespace Skelvo.Game.Frontend;
 
@@ -106,8 +107,10 @@ public sealed partial class MainMenu : Component
     private IEnumerator RefreshBoard()
     {
         yield return StartRoutine(sendscore());
-        StartRoutine(getdata());
-        StartRoutine(getdataTop());
+        Routine around = StartRoutine(getdata());
+        Routine top = StartRoutine(getdataTop());
+        // A best race's record that has not reached the service goes after the menu's own requests.
+        StartRoutine(BestRun.UploadAfter(Engine, [around, top]));
     }
 
     protected override void Start()

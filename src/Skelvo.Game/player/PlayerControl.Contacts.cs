@@ -65,6 +65,8 @@ public partial class PlayerControl
                 StartRoutine(senddata());
             }
         }
+        // The record closes with this frame; a second contact of the same crash changes nothing in it.
+        RaceRun.End(Engine, Transform.Position);
         StartRoutine(my_explosion());
         hazard.Transform.Position += new Vector3(0f, -100f, 0f);
     }
@@ -131,6 +133,6 @@ public partial class PlayerControl
         }
     }
 
-    /// <summary>Submits the race's score to the leaderboard.</summary>
-    public IEnumerator senddata() => LeaderboardClient.SendData(Engine);
+    /// <summary>Submits the race's score to the leaderboard, then, once that request has completed, uploads the race's record.</summary>
+    public IEnumerator senddata() => BestRun.SubmitThenUpload(Engine);
 }

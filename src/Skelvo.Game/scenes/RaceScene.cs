@@ -16,6 +16,8 @@ public static class RaceScene
 
     public static void Build(SceneBuilder scene)
     {
+        // Before anything in the scene draws a random number: the race's own seed starts here.
+        RaceRun.Begin(scene.Engine);
         RaceLight.Apply(scene.Lighting);
         RaceCameraRig.Build(scene);
         RaceWater.Build(scene, CoreGame.roadtype);

@@ -15,6 +15,12 @@ public sealed class ImmediateGui
 {
     private const float LayoutSpacing = 4f;
 
+    /// <summary>
+    /// Overlays number their controls from here, so the game's controls keep their ids whether
+    /// an advert is up or not (and a race played without adverts matches the one recorded).
+    /// </summary>
+    internal const int OverlayIdBase = 1 << 24;
+
     private GuiCommand[] _commands = new GuiCommand[64];
     private int _count;
     private InputState _input = null!;
@@ -172,6 +178,23 @@ public sealed class ImmediateGui
         {
             // A new press elsewhere takes the focus away unless a field claims it.
             _hotId = -1;
+        }
+    }
+
+    internal void BeginOverlays() => _nextId = OverlayIdBase;
+
+    internal void BeginGameControls() => _nextId = 0;
+
+    /// <summary>An earlier control of this pass took the press.</summary>
+    internal bool PressClaimed => _pressClaimed;
+
+    /// <summary>The press goes to an overlay that is not here (a recorded race played again): no game control gets it.</summary>
+    internal void ClaimPressForOverlays()
+    {
+        if (_input.PointerPressed is not null)
+        {
+            _pressClaimed = true;
+            _hotId = OverlayIdBase;
         }
     }
 

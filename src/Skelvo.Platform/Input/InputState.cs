@@ -7,7 +7,7 @@ namespace Skelvo.Platform.Input;
 /// reported once in its ended phase and is gone in the next frame. The primary pointer (the
 /// first finger) also drives the GUI.
 /// </summary>
-public sealed class InputState
+public sealed partial class InputState
 {
     private readonly List<Touch> _touches = new();
     private readonly Dictionary<int, Vector2> _down = new();

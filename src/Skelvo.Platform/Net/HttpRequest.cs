@@ -1,7 +1,7 @@
 namespace Skelvo.Platform.Net;
 
 /// <summary>
-/// One GET made through <see cref="HttpService"/>. Its outcome is worked out in the background
+/// One request made through <see cref="HttpService"/>. Its outcome is worked out in the background
 /// but its properties change only in <see cref="HttpService.Poll"/>, on the game thread, so a
 /// routine that saw <see cref="IsDone"/> false sees the same state for the rest of its step.
 /// </summary>
@@ -13,9 +13,20 @@ public sealed class HttpRequest : Timing.ICompletion
     private string _finishedText = "";
     private string _finishedError = "";
 
-    internal HttpRequest(string url) => Url = url;
+    internal HttpRequest(string url, long sequence, string method = "GET")
+    {
+        Url = url;
+        Sequence = sequence;
+        Method = method;
+    }
 
     public string Url { get; }
+
+    /// <summary>"GET" or "POST".</summary>
+    public string Method { get; }
+
+    /// <summary>The request's place among every request of this service, from 0.</summary>
+    public long Sequence { get; }
 
     public bool IsDone { get; private set; }
 

@@ -5,10 +5,12 @@ using System.Globalization;
 namespace Skelvo.Platform.Net;
 
 /// <summary>
-/// HTTP GET in the background for a single-threaded game. <see cref="Get"/> and <see cref="Poll"/>
-/// belong to the game thread; transfers run on the thread pool and only queue their outcome,
-/// which <see cref="Poll"/> (once per frame) publishes. Nothing here throws to the caller:
-/// every problem becomes a request that is done with an error.
+/// HTTP GET and POST in the background for a single-threaded game. <see cref="Get"/>,
+/// <see cref="Post"/> and <see cref="Poll"/> belong to the game thread; transfers run on the
+/// thread pool and only queue their outcome, which <see cref="Poll"/> (once per frame)
+/// publishes. Nothing here throws to the caller: every problem becomes a request that is done
+/// with an error. While <see cref="Scripted"/>, nothing goes out: requests wait until
+/// <see cref="CompleteScripted"/> gives their outcome (a race played again from its record).
 /// </summary>
 public sealed class HttpService : IDisposable
 {
@@ -21,6 +23,8 @@ public sealed class HttpService : IDisposable
     private readonly CancellationTokenSource _stopping = new();
     private readonly ConcurrentQueue<HttpRequest> _finished = new();
     private readonly List<string> _requestedUrls = [];
+    private readonly Dictionary<long, HttpRequest> _scripted = new();
+    private long _nextSequence;
     private bool _disposed;
 
     public HttpService(TimeSpan? timeout = null, HttpMessageHandler? handler = null)
@@ -45,16 +49,47 @@ public sealed class HttpService : IDisposable
     /// <summary>Requests asked for and not yet published as done by <see cref="Poll"/>.</summary>
     public int Pending { get; private set; }
 
+    /// <summary>The sequence number the next request will get.</summary>
+    public long NextSequence => _nextSequence;
+
+    /// <summary>Requests are held for <see cref="CompleteScripted"/> instead of being sent.</summary>
+    public bool Scripted { get; set; }
+
+    /// <summary>Called in <see cref="Poll"/> for each request it publishes, on the game thread.</summary>
+    public Action<HttpRequest>? Published { get; set; }
+
     /// <summary>Outcomes waiting for the next <see cref="Poll"/>; lets tests see the background finish.</summary>
     internal int FinishedWaiting => _finished.Count;
 
-    public HttpRequest Get(string url)
+    public HttpRequest Get(string url) => Start(url, "GET", null, null);
+
+    /// <summary>A POST of <paramref name="body"/> (copied now) with the given content type.</summary>
+    public HttpRequest Post(string url, ReadOnlySpan<byte> body, string contentType = "application/octet-stream") =>
+        Start(url, "POST", body.ToArray(), contentType);
+
+    /// <summary>Gives a held request its outcome, published at the next <see cref="Poll"/>; false when no such request waits.</summary>
+    public bool CompleteScripted(long sequence, int status, bool isError)
+    {
+        if (!_scripted.Remove(sequence, out HttpRequest? request))
+        {
+            return false;
+        }
+        Finish(request, status, "", isError ? "failed when recorded" : "");
+        return true;
+    }
+
+    private HttpRequest Start(string url, string method, byte[]? body, string? contentType)
     {
         url ??= "";
         _requestedUrls.Add(url);
         Pending++;
-        var request = new HttpRequest(url);
-        if (!WebAddress.TryParse(url, out Uri uri))
+        var request = new HttpRequest(url, _nextSequence++, method);
+        if (Scripted)
+        {
+            // Held whatever the address: the race played again asks the same, not necessarily valid, addresses.
+            _scripted[request.Sequence] = request;
+        }
+        else if (!WebAddress.TryParse(url, out Uri uri))
         {
             Finish(request, 0, "", "not an absolute http or https address: " + url);
         }
@@ -66,7 +101,7 @@ public sealed class HttpService : IDisposable
         {
             // Task.Run keeps even the synchronous start of a transfer (proxy lookup, name
             // resolution on some systems) off the game thread.
-            _ = Task.Run(() => TransferAsync(request, uri));
+            _ = Task.Run(() => TransferAsync(request, uri, body, contentType));
         }
         return request;
     }
@@ -78,6 +113,7 @@ public sealed class HttpService : IDisposable
         {
             request.Publish();
             Pending--;
+            Published?.Invoke(request);
         }
     }
 
@@ -102,13 +138,18 @@ public sealed class HttpService : IDisposable
         AutomaticDecompression = System.Net.DecompressionMethods.All,
     };
 
-    private async Task TransferAsync(HttpRequest request, Uri uri)
+    private async Task TransferAsync(HttpRequest request, Uri uri, byte[]? body, string? contentType)
     {
         using var timer = CancellationTokenSource.CreateLinkedTokenSource(_stopping.Token);
         timer.CancelAfter(Timeout);
         try
         {
-            using var message = new HttpRequestMessage(HttpMethod.Get, uri);
+            using var message = new HttpRequestMessage(body is null ? HttpMethod.Get : HttpMethod.Post, uri);
+            if (body is not null)
+            {
+                message.Content = new ByteArrayContent(body);
+                message.Content.Headers.ContentType = new System.Net.Http.Headers.MediaTypeHeaderValue(contentType ?? "application/octet-stream");
+            }
             using HttpResponseMessage response = await _client.SendAsync(message, HttpCompletionOption.ResponseContentRead, timer.Token).ConfigureAwait(false);
             string text = await ReadTextAsync(response.Content, timer.Token).ConfigureAwait(false);
             int status = (int)response.StatusCode;

@@ -21,14 +21,16 @@ internal static class AtomicFile
     /// power cut the file holds the old or the new contents, never a mix and never nothing.
     /// Throws the IO error when the folder cannot be written.
     /// </summary>
-    public static void WriteAllText(string path, string text)
+    public static void WriteAllText(string path, string text) => WriteAllBytes(path, Utf8NoBom.GetBytes(text));
+
+    /// <summary>As <see cref="WriteAllText"/>, for bytes.</summary>
+    public static void WriteAllBytes(string path, byte[] bytes)
     {
         string temp = TempPathFor(path);
         try
         {
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                byte[] bytes = Utf8NoBom.GetBytes(text);
                 stream.Write(bytes, 0, bytes.Length);
                 stream.Flush(flushToDisk: true);
             }

@@ -52,6 +52,18 @@ public sealed class GameTime
         FrameCount++;
     }
 
+    internal Runs.RunClock Capture() => new(Time, FixedTime, FrameCount, _timeScale, _fixedDeltaTime);
+
+    /// <summary>Puts the clock where a recorded race found it, so every wait and physics step falls on the same frame.</summary>
+    internal void Restore(Runs.RunClock clock)
+    {
+        Time = clock.Time;
+        FixedTime = clock.FixedTime;
+        FrameCount = clock.FrameCount;
+        TimeScale = clock.TimeScale;
+        FixedDeltaTime = clock.FixedDeltaTime;
+    }
+
     internal void Reset()
     {
         Time = 0;

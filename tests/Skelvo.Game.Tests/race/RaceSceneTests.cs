@@ -111,11 +111,13 @@ public sealed class RaceSceneTests : RaceTest
         var themes = new HashSet<int>();
         int gates = 0;
         GameObject? lastGate = null;
+        float highest = float.MinValue;
         for (int frame = 0; frame < 60 * 180; frame++)
         {
             CoreGame.istransformer = true;
             Host.Step();
             themes.Add(CoreGame.roadtype);
+            highest = Math.Max(highest, Host.Engine.MainCamera!.Transform.Position.Y);
             GameObject? gate = Host.FindWithTag("intro");
             if (gate is not null && gate != lastGate)
             {
@@ -133,7 +135,9 @@ public sealed class RaceSceneTests : RaceTest
         Assert.True(gates >= 1);
         float cameraZ = Host.Engine.MainCamera!.Transform.Position.Z;
         Assert.InRange(cameraZ, 0.2f * (180 - 1.7f) * 60 - 10, 0.2f * 180 * 60);
-        Assert.Equal(2.2f, Host.Engine.MainCamera.Transform.Position.Y, 2);
+        // Dips come and go with the gates (the race may end inside one), but never leave the camera higher.
+        Assert.Equal(2.2f, highest, 2);
+        Assert.InRange(Host.Engine.MainCamera.Transform.Position.Y, 2.2f - 1.3f - 0.01f, 2.2f + 0.01f);
         // Missed coins and pickups do not pile up behind the camera.
         Assert.DoesNotContain(Host.Objects, o => o.Name is "Coins" or "magnet" && o.Transform.Position.Z < cameraZ - 21);
     }

@@ -1,0 +1,64 @@
+using Skelvo.Game.Leaderboard;
+using Skelvo.Platform;
+using Skelvo.Platform.Runs;
+
+namespace Skelvo.Game.Race;
+
+/// <summary>
+/// A race as the engine records it: what of the game's state the race scene takes from before
+/// it (the boat and best score on record, the theme, whether the last probe found the network)
+/// goes into the record's context, and is put back before a record is played again.
+/// </summary>
+public static class RaceRun
+{
+    public const string Boat = "car_selected";
+    public const string TopScore = "top_score";
+    public const string Theme = "roadtype";
+    public const string ThemeIntro = "introtype";
+    public const string Online = "hasInternet";
+
+    /// <summary>Called first thing while the race scene is built.</summary>
+    public static void Begin(Engine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        BestRun.Watch(engine);
+        engine.BeginRun(typeof(RaceRun).Assembly,
+        [
+            new(Boat, engine.Store.GetInt(Boat, 0)),
+            new(TopScore, engine.Store.GetInt(TopScore, 0)),
+            new(Theme, CoreGame.roadtype),
+            new(ThemeIntro, CoreGame.introtype ? 1 : 0),
+            new(Online, CoreGame.hasInternet ? 1 : 0),
+        ]);
+    }
+
+    /// <summary>The race ended at its crash.</summary>
+    public static void End(Engine engine, System.Numerics.Vector3 boatPosition) =>
+        engine.EndRun(new RunClaim(CoreGame.scores, 0, boatPosition));
+
+    /// <summary>
+    /// Starts playing a record: the engine takes the record's clock and sets the network and the
+    /// records aside, the game's state is put back as the race found it, and the race scene is
+    /// asked for (now when <paramref name="now"/>, else at the end of this frame).
+    /// </summary>
+    public static RunPlayer Replay(Engine engine, RunRecord record, bool now)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        ArgumentNullException.ThrowIfNull(record);
+        RunPlayer player = engine.StartReplay(record);
+        engine.Store.SetInt(Boat, record.ContextValue(Boat));
+        engine.Store.SetInt(TopScore, record.ContextValue(TopScore));
+        CoreGame.roadtype = record.ContextValue(Theme, 1);
+        CoreGame.introtype = record.ContextValue(ThemeIntro, 1) != 0;
+        CoreGame.hasInternet = record.ContextValue(Online) != 0;
+        if (now)
+        {
+            engine.LoadSceneNow(Scenes.RaceScene.Name);
+        }
+        else
+        {
+            engine.LoadScene(Scenes.RaceScene.Name);
+        }
+        return player;
+    }
+}

@@ -1,0 +1,16 @@
+namespace Skelvo.Platform.Runs;
+
+/// <summary>What follows a frame's flag byte in the packed frames.</summary>
+[Flags]
+internal enum RunFrameFlags : byte
+{
+    None = 0,
+    FrameTime = 0x01,
+    Touches = 0x02,
+    Acceleration = 0x04,
+    MouseX = 0x08,
+    Keys = 0x10,
+    Events = 0x20,
+    OverlayClaimed = 0x40,
+    All = 0x7F,
+}

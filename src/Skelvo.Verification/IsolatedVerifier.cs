@@ -1,0 +1,108 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+using System.Runtime.Loader;
+
+namespace Skelvo.Verification;
+
+/// <summary>
+/// Re-runs records on several threads at once. The game keeps its race state in process-wide
+/// fields, so each worker loads its own copy of the engine, the game and this verifier into an
+/// assembly load context of its own: its fields are its own, and workers never share a race.
+/// At most <see cref="Workers"/> records are re-run at once; further callers wait their turn.
+/// </summary>
+public sealed class IsolatedVerifier : IDisposable
+{
+    private readonly ConcurrentBag<Func<byte[], string?, long, string>> _idle = [];
+    private readonly SemaphoreSlim _turns;
+    private readonly List<AssemblyLoadContext> _contexts = [];
+
+    public IsolatedVerifier(int workers)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(workers, 1);
+        Workers = workers;
+        _turns = new SemaphoreSlim(workers, workers);
+        for (int i = 0; i < workers; i++)
+        {
+            _idle.Add(LoadWorker(i));
+        }
+    }
+
+    public int Workers { get; }
+
+    /// <summary>The build records must come from: the same in every worker.</summary>
+    public static byte[] Build => RaceReplay.Build;
+
+    public RaceVerdict Verify(byte[] record, string? device, TimeSpan budget, CancellationToken cancellationToken = default)
+    {
+        _turns.Wait(cancellationToken);
+        try
+        {
+            if (!_idle.TryTake(out var worker))
+            {
+                throw new InvalidOperationException("No idle verifier although a turn was free.");
+            }
+            try
+            {
+                return RaceVerdict.Decode(worker(record, device, (long)budget.TotalMilliseconds));
+            }
+            finally
+            {
+                _idle.Add(worker);
+            }
+        }
+        finally
+        {
+            _turns.Release();
+        }
+    }
+
+    public void Dispose()
+    {
+        _turns.Dispose();
+        foreach (AssemblyLoadContext context in _contexts)
+        {
+            context.Unload();
+        }
+    }
+
+    private Func<byte[], string?, long, string> LoadWorker(int number)
+    {
+        var context = new WorkerContext(number);
+        _contexts.Add(context);
+        Assembly verifier = context.LoadFromAssemblyName(typeof(IsolatedVerifier).Assembly.GetName());
+        MethodInfo entry = verifier.GetType(typeof(IsolatedEntry).FullName!, throwOnError: true)!
+            .GetMethod(nameof(IsolatedEntry.Verify), BindingFlags.Public | BindingFlags.Static)!;
+        return entry.CreateDelegate<Func<byte[], string?, long, string>>();
+    }
+
+    /// <summary>Loads our own assemblies afresh from the program's folder; the framework's are shared.</summary>
+    private sealed class WorkerContext(int number) : AssemblyLoadContext($"skelvo-verifier-{number}", isCollectible: true)
+    {
+        protected override Assembly? Load(AssemblyName name)
+        {
+            if (name.Name is not { } simple || !simple.StartsWith("Skelvo.", StringComparison.Ordinal))
+            {
+                return null;
+            }
+            string path = Path.Combine(AppContext.BaseDirectory, simple + ".dll");
+            return File.Exists(path) ? LoadFromAssemblyPath(path) : null;
+        }
+    }
+}
+
+/// <summary>The door into a worker's own copy of the verifier: only framework types cross it.</summary>
+public static class IsolatedEntry
+{
+    public static string Verify(byte[] record, string? device, long budgetMilliseconds)
+    {
+        try
+        {
+            return RaceReplay.Verify(record, device, TimeSpan.FromMilliseconds(budgetMilliseconds)).Encode();
+        }
+        catch (Exception e)
+        {
+            // A fault in the game while re-running is the record's refusal, never the service's crash.
+            return RaceVerdict.Refused("the race could not be played again: " + e.GetType().Name).Encode();
+        }
+    }
+}

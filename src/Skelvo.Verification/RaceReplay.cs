@@ -1,0 +1,92 @@
+using System.Diagnostics;
+using Skelvo.Game;
+using Skelvo.Game.Race;
+using Skelvo.Game.Scenes;
+using Skelvo.Platform.Hosting;
+using Skelvo.Platform.Runs;
+
+namespace Skelvo.Verification;
+
+/// <summary>
+/// Re-runs a race record headless, in the real race scene, and says what the race really
+/// scored. It uses the game's process-wide fields, so one process (or one isolated load of the
+/// game, see <see cref="IsolatedVerifier"/>) re-runs one record at a time.
+/// </summary>
+public static class RaceReplay
+{
+    private const int BudgetCheckEvery = 600;
+
+    /// <summary>The build this verifier re-runs; records of any other are refused.</summary>
+    public static byte[] Build { get; } = BuildIdentity.Of(typeof(RaceRun).Assembly);
+
+    /// <summary>Reads and re-runs a record; never throws for what the record holds.</summary>
+    public static RaceVerdict Verify(byte[] bytes, string? device, TimeSpan budget)
+    {
+        RunRecord record;
+        try
+        {
+            record = RunRecordFormat.Read(bytes);
+        }
+        catch (RunRecordException e)
+        {
+            return RaceVerdict.Refused(e.Message);
+        }
+        return Verify(record, device, budget);
+    }
+
+    public static RaceVerdict Verify(RunRecord record, string? device, TimeSpan budget)
+    {
+        ArgumentNullException.ThrowIfNull(record);
+        int claimed = record.Claim.Score;
+        if (CheckBuild(record) is string buildProblem)
+        {
+            return RaceVerdict.Refused(buildProblem, claimed);
+        }
+        if (device is not null && record.Device != device)
+        {
+            return RaceVerdict.Refused("the record was made on another device", claimed);
+        }
+        var clock = Stopwatch.StartNew();
+        SharedState.ResetAll();
+        using var host = new HeadlessHost(seed: record.Seed, platform: record.Platform);
+        GameScenes.RegisterAll(host.Engine.Scenes);
+        RunPlayer player = RaceRun.Replay(host.Engine, record, now: true);
+        while (!player.Finished)
+        {
+            host.Engine.Frame(0f);
+            if (player.FramesPlayed % BudgetCheckEvery == 0 && clock.Elapsed > budget)
+            {
+                return RaceVerdict.Refused($"verification took longer than {budget.TotalSeconds:0.#} s", claimed);
+            }
+        }
+        SharedState.ResetAll();
+        return Judge(record, player);
+    }
+
+    /// <summary>Null when the record was made by this build, else why not.</summary>
+    public static string? CheckBuild(RunRecord record) =>
+        record.Build.AsSpan().SequenceEqual(Build)
+            ? null
+            : $"recorded by build {BuildIdentity.Describe(record.Build)}, this service re-runs build {BuildIdentity.Describe(Build)}";
+
+    private static RaceVerdict Judge(RunRecord record, RunPlayer player)
+    {
+        RunClaim claim = record.Claim;
+        if (player.Outcome is not RunClaim outcome)
+        {
+            return RaceVerdict.Refused("played again, the race does not end in a crash", claim.Score);
+        }
+        bool reproduced = !player.Diverged && outcome.Score == claim.Score && outcome.CrashFrame == claim.CrashFrame
+            && SameBits(outcome.BoatPosition, claim.BoatPosition)
+            && BitConverter.DoubleToInt64Bits(outcome.Clock) == BitConverter.DoubleToInt64Bits(claim.Clock);
+        string reason = reproduced
+            ? "reproduced"
+            : $"not reproduced: claimed {claim.Score} at frame {claim.CrashFrame}, played again {outcome.Score} at frame {outcome.CrashFrame}";
+        return new RaceVerdict(true, reproduced, outcome.Score, claim.Score, outcome.CrashFrame, outcome.BoatPosition, reason);
+    }
+
+    private static bool SameBits(System.Numerics.Vector3 a, System.Numerics.Vector3 b) =>
+        BitConverter.SingleToUInt32Bits(a.X) == BitConverter.SingleToUInt32Bits(b.X)
+        && BitConverter.SingleToUInt32Bits(a.Y) == BitConverter.SingleToUInt32Bits(b.Y)
+        && BitConverter.SingleToUInt32Bits(a.Z) == BitConverter.SingleToUInt32Bits(b.Z);
+}

@@ -1,0 +1,41 @@
+using System.Numerics;
+using Skelvo.Platform.Input;
+using Skelvo.Platform.Runs;
+
+namespace Skelvo.Verification.Tests;
+
+/// <summary>Rewrites a record frame by frame, changing what a test asks for, and packs it again with a valid checksum.</summary>
+internal static class RecordEditor
+{
+    public delegate void FrameEdit(int frame, ref float frameTime, ref Vector3 acceleration, ref float mouseX);
+
+    public static RunRecord Edit(RunRecord record, FrameEdit edit)
+    {
+        var reader = new RunFrameReader(record.Frames, record.FrameCount);
+        var writer = new RunFrameWriter();
+        writer.Reset();
+        int frame = 0;
+        while (reader.Next())
+        {
+            float dt = reader.FrameTime;
+            Vector3 acceleration = reader.Acceleration;
+            float mouseX = reader.MouseX;
+            edit(frame++, ref dt, ref acceleration, ref mouseX);
+            writer.Write(dt, reader.Touches, acceleration, mouseX, reader.PressedKeys, reader.HeldKeys, reader.Events, reader.OverlayClaimed);
+        }
+        return With(record, frames: writer.ToArray());
+    }
+
+    public static RunRecord With(RunRecord r, byte[]? frames = null, int? seed = null, byte[]? build = null, RunClaim? claim = null, RuntimePlatform? platform = null) => new()
+    {
+        Build = build ?? r.Build,
+        Platform = platform ?? r.Platform,
+        Device = r.Device,
+        Seed = seed ?? r.Seed,
+        Clock = r.Clock,
+        Context = r.Context,
+        Claim = claim ?? r.Claim,
+        FrameCount = r.FrameCount,
+        Frames = frames ?? r.Frames,
+    };
+}

@@ -22,7 +22,11 @@ public static class DesktopProgram
             Console.Out.Write(text);
             return 0;
         }
-        using var app = new DesktopApp(outcome.Options!);
+        if (outcome.Options!.WriteIconsTo is string iconFolder)
+        {
+            return WriteIcons(iconFolder);
+        }
+        using var app = new DesktopApp(outcome.Options);
         try
         {
             return app.Run();
@@ -35,6 +39,23 @@ public static class DesktopProgram
         {
             // Caught here so that the app is disposed on the way out and the records are flushed.
             return Fail(app, $"{DesktopOptionsParser.ProgramName}: stopped by an error: {e}");
+        }
+    }
+
+    private static int WriteIcons(string folder)
+    {
+        try
+        {
+            foreach (string path in IconExport.Write(folder))
+            {
+                Console.WriteLine(path);
+            }
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"{DesktopOptionsParser.ProgramName}: --write-icons: {e.Message}");
+            return FailureExitCode;
         }
     }
 

@@ -21,9 +21,11 @@ internal static unsafe class WindowIcon
     }
 
     /// <summary>Writes the icon as a PNG in the data folder; returns its path, or null if it could not be written.</summary>
-    public static string? Save(RasterImage icon, string dataFolder)
+    public static string? Save(RasterImage icon, string dataFolder) => SaveAs(icon, Path.Combine(dataFolder, FileName));
+
+    /// <summary>Writes the picture as a PNG at <paramref name="path"/>; returns the path, or null if it could not be written.</summary>
+    public static string? SaveAs(RasterImage icon, string path)
     {
-        string path = Path.Combine(dataFolder, FileName);
         fixed (byte* pixels = icon.Rgba)
         {
             var image = new Image { Data = pixels, Width = icon.Width, Height = icon.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };

@@ -42,6 +42,9 @@ public sealed record DesktopOptions
 
     public bool Stats { get; init; }
 
+    /// <summary>Folder to write the program's icons into (then exit without opening a window); null runs the game.</summary>
+    public string? WriteIconsTo { get; init; }
+
     /// <summary>Frames the program runs, or null for no limit.</summary>
     public int? FrameLimit => Frames ?? (ScreenshotPath is null ? null : DefaultScreenshotFrames);
 }

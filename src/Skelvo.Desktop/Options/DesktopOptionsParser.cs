@@ -42,6 +42,7 @@ public sealed class DesktopOptionsParser
     private readonly Option<string> _screenshot = new("--screenshot") { Description = "Save the stage as a PNG after the frames have run, then exit", HelpName = "PATH" };
     private readonly Option<int?> _frames = new("--frames") { Description = $"Frames to run before exiting (screenshot default {DesktopOptions.DefaultScreenshotFrames})", HelpName = "N" };
     private readonly Option<bool> _stats = new("--stats") { Description = "Print frame times, frames counted and peak memory at exit" };
+    private readonly Option<string> _writeIcons = new("--write-icons") { Description = "Write the icons (DIR/48x48/apps/skelvo.png, 128, 256) and exit", HelpName = "DIR" };
     private readonly Option<bool> _versionOption = new("--version") { Description = "Show the version" };
 
     /// <param name="scenes">Names --scene accepts.</param>
@@ -103,7 +104,7 @@ public sealed class DesktopOptionsParser
         Option[] all =
         [
             _dataDir, _seed, _scene, _leaderboardUrl, _probeUrl, _storeUrl, _developerUrl, _contactUrl, _noInterstitials,
-            _platform, _quality, _fullscreen, _window, _mute, _font, _screenshot, _frames, _stats, _versionOption,
+            _platform, _quality, _fullscreen, _window, _mute, _font, _screenshot, _frames, _stats, _writeIcons, _versionOption,
         ];
         foreach (Option option in all)
         {
@@ -132,6 +133,7 @@ public sealed class DesktopOptionsParser
         ScreenshotPath = r.GetValue(_screenshot),
         Frames = r.GetValue(_frames),
         Stats = r.GetValue(_stats),
+        WriteIconsTo = r.GetValue(_writeIcons),
     };
 
     private static string? CanonicalQuality(string? value) =>
@@ -205,7 +207,7 @@ public sealed class DesktopOptionsParser
     {
         var output = new StringWriter();
         result.Invoke(new InvocationConfiguration { Output = output, Error = output });
-        return output.ToString();
+        return output + HelpEpilogue.Text(_environment);
     }
 
     // Parser messages can span lines (typo suggestions); the program prints exactly one.

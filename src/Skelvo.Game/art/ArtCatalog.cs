@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Skelvo.Platform.Animation;
 using Skelvo.Platform.Audio;
@@ -12,13 +13,18 @@ namespace Skelvo.Game.Art;
 /// </summary>
 public static class ArtCatalog
 {
-    /// <summary>The classes that hand out assets.</summary>
-    public static readonly IReadOnlyList<Type> Sources =
+    private const DynamicallyAccessedMemberTypes Listed = DynamicallyAccessedMemberTypes.PublicProperties;
+
+    // Each source passes through an annotated slot, so a trimmed build keeps the properties listed here.
+    private static readonly AssetSource[] SourceList =
     [
-        typeof(HudArt), typeof(MenuArt), typeof(SelectArt), typeof(AppArt), typeof(AdArt), typeof(TouchArt), typeof(SceneryArt),
-        typeof(BoatModels), typeof(HazardModels), typeof(PickupModels), typeof(WaterModels), typeof(SceneryModels), typeof(EffectModels),
-        typeof(GameSounds), typeof(GameAnimations),
+        new(typeof(HudArt)), new(typeof(MenuArt)), new(typeof(SelectArt)), new(typeof(AppArt)), new(typeof(AdArt)), new(typeof(TouchArt)),
+        new(typeof(SceneryArt)), new(typeof(BoatModels)), new(typeof(HazardModels)), new(typeof(PickupModels)), new(typeof(WaterModels)),
+        new(typeof(SceneryModels)), new(typeof(EffectModels)), new(typeof(GameSounds)), new(typeof(GameAnimations)),
     ];
+
+    /// <summary>The classes that hand out assets.</summary>
+    public static readonly IReadOnlyList<Type> Sources = SourceList.Select(s => s.Type).ToArray();
 
     public static IReadOnlyList<Texture> Textures => Distinct<Texture>().Concat(ModelTextures()).Distinct().ToList();
 
@@ -29,7 +35,7 @@ public static class ArtCatalog
     public static IReadOnlyList<AnimationClip> Animations => Distinct<AnimationClip>().ToList();
 
     private static IEnumerable<T> Distinct<T>() where T : class =>
-        Sources.SelectMany(t => t.GetProperties(BindingFlags.Public | BindingFlags.Static))
+        SourceList.SelectMany(s => s.Type.GetProperties(BindingFlags.Public | BindingFlags.Static))
             .Where(p => p.PropertyType == typeof(T))
             .Select(p => (T)p.GetValue(null)!)
             .Distinct(ReferenceEqualityComparer.Instance)
@@ -37,4 +43,10 @@ public static class ArtCatalog
 
     private static IEnumerable<Texture> ModelTextures() =>
         Distinct<Model>().SelectMany(m => m.Parts).Select(p => p.Texture).OfType<Texture>();
+
+    private readonly struct AssetSource([DynamicallyAccessedMembers(Listed)] Type type)
+    {
+        [DynamicallyAccessedMembers(Listed)]
+        public Type Type { get; } = type;
+    }
 }

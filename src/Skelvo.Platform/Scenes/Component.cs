@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Skelvo.Platform.Audio;
 using Skelvo.Platform.Gui;
@@ -15,8 +16,19 @@ namespace Skelvo.Platform.Scenes;
 /// <see cref="OnGUI"/>. Nothing is called on templates. Routines started by a component end
 /// when its object goes.
 /// </summary>
+/// <remarks>
+/// Messages find their operations and instantiation copies field values by reflection, so a
+/// trimmed build keeps every method and field of each component class (the annotation is
+/// inherited by every class below this one).
+/// </remarks>
+[DynamicallyAccessedMembers(Reflected)]
 public abstract class Component
 {
+    /// <summary>What reflection over component classes reaches: see <see cref="GameObject.SendMessage"/> and instantiation.</summary>
+    internal const DynamicallyAccessedMemberTypes Reflected =
+        DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods
+        | DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields;
+
     public GameObject GameObject { get; internal set; } = null!;
 
     public Transform Transform => GameObject.Transform;

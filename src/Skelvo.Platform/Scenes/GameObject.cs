@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using System.Reflection;
 using Skelvo.Platform.Animation;
@@ -107,7 +108,7 @@ public sealed class GameObject
     {
         foreach (Component c in _components.ToArray())
         {
-            MethodInfo? method = MessageTargets.GetOrAdd((c.GetType(), name), static key => FindMessageTarget(key.Item1, key.Item2));
+            MethodInfo? method = MessageTarget(c, name);
             if (method is null)
             {
                 continue;
@@ -127,7 +128,13 @@ public sealed class GameObject
 
     internal List<Component> ComponentList => _components;
 
-    private static MethodInfo? FindMessageTarget(Type type, string name)
+    private static MethodInfo? MessageTarget(Component component, string name) =>
+        MessageTargets.TryGetValue((component.GetType(), name), out MethodInfo? known)
+            ? known
+            : MessageTargets.GetOrAdd((component.GetType(), name), FindMessageTarget(component.GetType(), name));
+
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Every class between the component's own and Component inherits Component's annotation, so the trimmer keeps their methods too.")]
+    private static MethodInfo? FindMessageTarget([DynamicallyAccessedMembers(Component.Reflected)] Type type, string name)
     {
         const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
         for (Type? t = type; t is not null && t != typeof(Component); t = t.BaseType)

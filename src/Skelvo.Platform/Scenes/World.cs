@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using System.Reflection;
 
@@ -292,7 +293,7 @@ public sealed class World
             {
                 continue;
             }
-            foreach (FieldInfo field in InstanceFields(component.GetType()))
+            foreach (FieldInfo field in InstanceFields(component))
             {
                 object? value = field.GetValue(component);
                 if (value is null)
@@ -312,16 +313,22 @@ public sealed class World
     }
 
     /// <summary>Component fields by type, looked up once: instantiation happens many times a race.</summary>
-    private static FieldInfo[] InstanceFields(Type type) => FieldsByType.GetOrAdd(type, static t =>
+    private static FieldInfo[] InstanceFields(Component component) =>
+        FieldsByType.TryGetValue(component.GetType(), out FieldInfo[]? known)
+            ? known
+            : FieldsByType.GetOrAdd(component.GetType(), DeclaredFields(component.GetType()));
+
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Every class between the component's own and Component inherits Component's annotation, so the trimmer keeps their fields too.")]
+    private static FieldInfo[] DeclaredFields([DynamicallyAccessedMembers(Component.Reflected)] Type type)
     {
         const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
         var fields = new List<FieldInfo>();
-        for (Type? k = t; k is not null && k != typeof(Component); k = k.BaseType)
+        for (Type? k = type; k is not null && k != typeof(Component); k = k.BaseType)
         {
             fields.AddRange(k.GetFields(flags));
         }
         return fields.ToArray();
-    });
+    }
 
     private void AwakeTree(GameObject root)
     {

@@ -17,6 +17,9 @@ public sealed class GameSettings
     public const string DefaultContactLink = "https://skelvo.example/contact";
     public const int CreditLineCount = 4;
 
+    /// <summary>The environment variables the settings are read from, in the order they are documented.</summary>
+    public static IReadOnlyList<string> VariableNames { get; } = SettingVariable.All.Select(v => v.Name).ToArray();
+
     private static readonly IReadOnlyList<string> DefaultCreditLines =
         Array.AsReadOnly(["Made by Skelvo Games", "Website: skelvo.example", "Contact: skelvo.example/contact", "Thanks for playing Skelvo!"]);
 

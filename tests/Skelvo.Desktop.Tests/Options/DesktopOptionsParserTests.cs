@@ -40,7 +40,8 @@ public sealed class DesktopOptionsParserTests : IDisposable
             "--data-dir", "d", "--seed", "-7", "--scene", "Race", "--leaderboard-url", "http://127.0.0.1:5000",
             "--probe-url", "https://probe.example/", "--store-url", "https://store.example/s", "--developer-url", "https://store.example/d",
             "--contact-url", "https://store.example/c", "--no-interstitials", "--platform", "phone", "--quality", "medium",
-            "--fullscreen", "--window", "600x1000", "--mute", "--font", _font, "--screenshot", "s.png", "--frames", "30", "--stats").Options!;
+            "--fullscreen", "--window", "600x1000", "--mute", "--font", _font, "--screenshot", "s.png", "--frames", "30", "--stats",
+            "--write-icons", "icons").Options!;
 
         Assert.Equal(new DesktopOptions
         {
@@ -48,6 +49,7 @@ public sealed class DesktopOptionsParserTests : IDisposable
             StoreUrl = "https://store.example/s", DeveloperUrl = "https://store.example/d", ContactUrl = "https://store.example/c",
             NoInterstitials = true, Platform = RuntimePlatform.Android, Quality = "Medium", Fullscreen = true,
             Window = new WindowSize(600, 1000), Mute = true, FontPath = _font, ScreenshotPath = "s.png", Frames = 30, Stats = true,
+            WriteIconsTo = "icons",
         }, o);
     }
 
@@ -107,9 +109,24 @@ public sealed class DesktopOptionsParserTests : IDisposable
         [
             "--data-dir", "--seed", "--scene", "--leaderboard-url", "--probe-url", "--platform", "--quality", "--fullscreen",
             "--window", "--mute", "--font", "--screenshot", "--frames", "--stats", "--no-interstitials", "--store-url",
-            "--developer-url", "--contact-url", "--help", "--version",
+            "--developer-url", "--contact-url", "--write-icons", "--help", "--version",
         ];
         Assert.All(options, o => Assert.Contains(o, outcome.Text));
+    }
+
+    [Fact]
+    public void Help_names_every_settings_variable_and_the_folders_the_game_uses()
+    {
+        string text = Parse("--help").Text!;
+
+        Assert.All(Skelvo.Platform.Settings.GameSettings.VariableNames, v => Assert.Contains(v, text));
+        Assert.Contains("XDG_DATA_HOME", text);
+        var folders = Skelvo.Platform.Storage.UserFolders.Current;
+        Assert.Contains($"data           {folders.Data}", text);
+        Assert.Contains($"configuration  {folders.Config}", text);
+        Assert.Contains($"log            {folders.State}", text);
+        string epilogue = text[text.IndexOf("Environment:", StringComparison.Ordinal)..];
+        Assert.True(epilogue.Split('\n').All(line => line.Length <= 100), "the epilogue stays within a terminal's width");
     }
 
     [Fact]

@@ -9,17 +9,22 @@ internal sealed record ProgramRun(int ExitCode, string Output, string Error)
 
     public static ProgramRun Start(string workingFolder, params string[] args) => Start(workingFolder, withDisplay: true, args);
 
-    public static ProgramRun Start(string workingFolder, bool withDisplay, params string[] args)
+    public static ProgramRun Start(string workingFolder, bool withDisplay, params string[] args) =>
+        Run("dotnet", [Path.Combine(AppContext.BaseDirectory, "skelvo.dll"), .. args], workingFolder, withDisplay);
+
+    /// <summary>Runs a program file itself (a published skelvo), not the build through dotnet.</summary>
+    public static ProgramRun StartFile(string program, string workingFolder, params string[] args) =>
+        Run(program, args, workingFolder, withDisplay: true);
+
+    private static ProgramRun Run(string program, string[] args, string workingFolder, bool withDisplay)
     {
-        string program = Path.Combine(AppContext.BaseDirectory, "skelvo.dll");
-        var info = new ProcessStartInfo("dotnet")
+        var info = new ProcessStartInfo(program)
         {
             WorkingDirectory = workingFolder,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        info.ArgumentList.Add(program);
         foreach (string a in args)
         {
             info.ArgumentList.Add(a);

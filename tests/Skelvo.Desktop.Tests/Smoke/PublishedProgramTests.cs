@@ -1,0 +1,66 @@
+using Raylib_cs;
+
+namespace Skelvo.Desktop.Tests.Smoke;
+
+/// <summary>The self-contained, trimmed single file: what the trimmer might have cut shows up here, not in the build.</summary>
+public sealed class PublishedProgramTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "skelvo-published-" + Guid.NewGuid().ToString("N"));
+
+    public PublishedProgramTests() => Directory.CreateDirectory(_folder);
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [PublishedFact(needsDisplay: true)]
+    public void The_published_file_races_and_saves_a_picture()
+    {
+        // The race instantiates templates (component fields copied by reflection) and sends messages.
+        ProgramRun run = ProgramRun.StartFile(PublishedProgram.Path!, _folder,
+            "--scene", "Race", "--screenshot", "race.png", "--frames", "150", "--data-dir", "data", "--mute", "--seed", "3");
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Error}");
+        Assert.Contains("Loaded scene Race", run.Output);
+        Assert.DoesNotContain("stopped by an error", run.Error);
+        Assert.True(new FileInfo(Path.Combine(_folder, "race.png")).Length > 10_000, "the picture looks blank");
+    }
+
+    [PublishedFact]
+    public void The_published_folder_holds_the_icons_the_desktop_entry_and_the_metainfo()
+    {
+        foreach (int size in new[] { 48, 128, 256 })
+        {
+            string icon = Path.Combine(PublishedProgram.Folder, "icons", $"{size}x{size}", "apps", "skelvo.png");
+            Assert.True(File.Exists(icon), icon);
+            Assert.Equal((size, size), PngSize(icon));
+        }
+        string entry = File.ReadAllText(Path.Combine(PublishedProgram.Folder, "skelvo.desktop"));
+        Assert.Contains("Exec=skelvo", entry);
+        Assert.Contains("Icon=skelvo", entry);
+        Assert.Contains("<launchable type=\"desktop-id\">skelvo.desktop</launchable>",
+            File.ReadAllText(Path.Combine(PublishedProgram.Folder, "org.skelvo.skelvo.metainfo.xml")));
+    }
+
+    [PublishedFact]
+    public void The_published_help_names_the_settings_variables_and_the_folders()
+    {
+        ProgramRun run = ProgramRun.StartFile(PublishedProgram.Path!, _folder, "--help");
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.Contains("SKELVO_LEADERBOARD_URL", run.Output);
+        Assert.Contains("Folders:", run.Output);
+        Assert.Contains("--write-icons", run.Output);
+    }
+
+    private static unsafe (int, int) PngSize(string path)
+    {
+        Image image = Raylib.LoadImage(path);
+        try
+        {
+            return (image.Width, image.Height);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+}

@@ -1,12 +1,11 @@
-using Microsoft.Extensions.Configuration;
 using Microsoft.Extensions.DependencyInjection;
 
 namespace Skelvo.Leaderboard;
 
 /// <summary>
 /// How a leaderboard service is started, standalone or inside the desktop program. The
-/// standalone service binds the "Leaderboard" configuration section onto this type, so each
-/// property is also a setting ("Leaderboard:Db", "Leaderboard__RateLimitPermits", ...).
+/// standalone service reads the "Leaderboard" configuration section into this type
+/// ("Leaderboard:Db", "Leaderboard__RateLimitPermits", ...; see <c>StandaloneHost</c>).
 /// </summary>
 public sealed record LeaderboardOptions
 {
@@ -19,7 +18,6 @@ public sealed record LeaderboardOptions
     public string Urls { get; init; } = "http://127.0.0.1:0";
 
     /// <summary>The SQLite database file; it and its folder are created on first start.</summary>
-    [ConfigurationKeyName("Db")]
     public string DatabasePath { get; init; } = "leaderboard.db";
 
     /// <summary>Which store holds the board (SQLite at <see cref="DatabasePath"/> unless told otherwise).</summary>

@@ -1,4 +1,4 @@
-using System.Reflection;
+using System.Globalization;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.Extensions.Configuration;
 using Microsoft.Extensions.Configuration.Memory;
@@ -7,7 +7,7 @@ namespace Skelvo.Leaderboard.Hosting;
 
 /// <summary>
 /// The standalone service's builder: the ASP.NET Core host's own configuration (settings
-/// files, environment variables, command line), with the "Leaderboard" section bound onto
+/// files, environment variables, command line), with the "Leaderboard" section read into
 /// <see cref="LeaderboardOptions"/>, so every store and limit setting reaches the service
 /// the same way.
 /// </summary>
@@ -23,6 +23,10 @@ internal static class StandaloneHost
         ["Logging:LogLevel:Default"] = "Information",
         ["Logging:LogLevel:Microsoft"] = "Warning",
     };
+
+    // Read key by key rather than through the reflection binder, which the trimmer cannot
+    // follow; a new setting is a property of the options and a line here.
+    private static readonly string[] Known = ["Db", "Store", "Redis", "RateLimitPermits", "RateLimitWindow", "TrustedProxies"];
 
     public static (WebApplicationBuilder Builder, LeaderboardOptions Options) Create(StandaloneArguments arguments)
     {
@@ -42,35 +46,47 @@ internal static class StandaloneHost
     {
         var section = configuration.GetSection(Section);
         RefuseUnknown(section);
-        var options = new LeaderboardOptions { LogToConsole = true };
-        section.Bind(options);
-        // The store's settings stand in the same section, beside the others.
-        var storage = new StoreOptions { Redis = section["Redis"] ?? "" };
-        if (section["Store"] is { } store)
+        var defaults = new LeaderboardOptions();
+        return new LeaderboardOptions
         {
-            storage = storage with
+            Urls = configuration["urls"] ?? StandaloneArguments.DefaultUrls,
+            DatabasePath = section["Db"] ?? StandaloneArguments.DefaultDatabase,
+            Storage = new StoreOptions
             {
-                Store = StoreOptions.ParseKind(store)
-                    ?? throw new InvalidOperationException($"Leaderboard:Store must be sqlite or redis, not '{store}'."),
-            };
-        }
-        return options with { Urls = configuration["urls"] ?? StandaloneArguments.DefaultUrls, Storage = storage };
+                Store = section["Store"] is { } store
+                    ? StoreOptions.ParseKind(store) ?? throw Invalid("Store", store, "sqlite or redis")
+                    : StoreKind.Sqlite,
+                Redis = section["Redis"] ?? "",
+            },
+            RateLimitPermits = Parse(section, "RateLimitPermits", defaults.RateLimitPermits, "a whole number",
+                text => int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var permits) ? permits : null),
+            RateLimitWindow = Parse(section, "RateLimitWindow", defaults.RateLimitWindow, "a time span such as 00:01:00",
+                text => TimeSpan.TryParse(text, CultureInfo.InvariantCulture, out var window) ? window : null),
+            TrustedProxies = List(section.GetSection("TrustedProxies")),
+            LogToConsole = true,
+        };
     }
 
+    private static T Parse<T>(IConfigurationSection section, string key, T fallback, string expected, Func<string, T?> parse)
+        where T : struct =>
+        section[key] is { } text ? parse(text.Trim()) ?? throw Invalid(key, text, expected) : fallback;
+
+    // "TrustedProxies" as a list (":0", ":1", ... or a JSON array) or as one value.
+    private static List<string> List(IConfigurationSection section) =>
+        section.Value is { } single ? [single] : [.. section.GetChildren().Select(child => child.Value).OfType<string>()];
+
+    private static InvalidOperationException Invalid(string key, string value, string expected) =>
+        new($"{Section}:{key} must be {expected}, not '{value}'.");
+
     // A misspelt setting would otherwise be dropped without a word and its default served.
-    // (The binder's own check knows property names only, not the key names given them.)
     private static void RefuseUnknown(IConfigurationSection section)
     {
-        var known = typeof(LeaderboardOptions).GetProperties(BindingFlags.Public | BindingFlags.Instance)
-            .Concat(typeof(StoreOptions).GetProperties(BindingFlags.Public | BindingFlags.Instance))
-            .Where(property => property.CanWrite && property.PropertyType != typeof(StoreOptions))
-            .Select(property => property.GetCustomAttribute<ConfigurationKeyNameAttribute>()?.Name ?? property.Name)
-            .ToHashSet(StringComparer.OrdinalIgnoreCase);
-        var unknown = section.GetChildren().Select(child => child.Key).Where(key => !known.Contains(key)).ToList();
+        var unknown = section.GetChildren().Select(child => child.Key)
+            .Where(key => !Known.Contains(key, StringComparer.OrdinalIgnoreCase)).ToList();
         if (unknown.Count > 0)
         {
             throw new InvalidOperationException(
-                $"unknown setting {string.Join(", ", unknown.Select(key => $"{Section}:{key}"))}; the settings are {string.Join(", ", known.Order())}.");
+                $"unknown setting {string.Join(", ", unknown.Select(key => $"{Section}:{key}"))}; the settings are {string.Join(", ", Known)}.");
         }
     }
 }

@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Running;
 using Skelvo.Benchmarks.Leaderboard;
+using Skelvo.Benchmarks.Session;
 using Skelvo.Benchmarks.Storage;
 using Skelvo.Benchmarks.Xml;
 
@@ -28,6 +29,10 @@ public static class BenchmarkProgram
         if (args.Length > 0 && args[0] == XmlFuzzTool.Mode)
         {
             return XmlFuzzTool.Run(args[1..]);
+        }
+        if (args.Length > 0 && args[0] == SceneCycleMemory.Mode)
+        {
+            return SceneCycleMemory.Run(args[1..]);
         }
         if (args.Length > 0 && args[0] == SaveCost.Mode)
         {

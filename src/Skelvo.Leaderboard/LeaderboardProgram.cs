@@ -9,8 +9,12 @@ namespace Skelvo.Leaderboard;
 /// </summary>
 public static class LeaderboardProgram
 {
-    public static async Task<int> Main(string[] args)
+    public static Task<int> Main(string[] args) => RunAsync(args, options => options);
+
+    /// <summary>Runs the standalone service with the options the arguments give, as <paramref name="compose"/> completes them.</summary>
+    public static async Task<int> RunAsync(string[] args, Func<LeaderboardOptions, LeaderboardOptions> compose)
     {
+        ArgumentNullException.ThrowIfNull(compose);
         var parsed = StandaloneArguments.Parse(args);
         switch (parsed.Command)
         {
@@ -26,7 +30,8 @@ public static class LeaderboardProgram
         }
         try
         {
-            var (builder, options) = StandaloneHost.Create(parsed);
+            var (builder, standalone) = StandaloneHost.Create(parsed);
+            var options = compose(standalone);
             await using var host = await LeaderboardHost.StartAsync(builder, options, CancellationToken.None);
             // The Redis connection string may hold a password: it is not printed.
             var store = options.Storage.Store == StoreKind.Redis ? "Redis store" : $"database {Path.GetFullPath(options.DatabasePath)}";

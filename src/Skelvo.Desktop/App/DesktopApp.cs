@@ -4,6 +4,7 @@ using Skelvo.Desktop.Audio;
 using Skelvo.Desktop.Diagnostics;
 using Skelvo.Desktop.Input;
 using Skelvo.Desktop.Options;
+using Skelvo.Desktop.Settings;
 using Skelvo.Desktop.Stage;
 using Skelvo.Desktop.Text;
 using Skelvo.Desktop.Textures;
@@ -38,6 +39,10 @@ internal sealed class DesktopApp : IDisposable
     private FrameRenderer? _renderer;
     private AudioPlayer? _audio;
     private bool _windowOpen;
+    private bool _fullscreen;
+    private WindowSize? _windowedSize;
+    private DesktopSettings _remembered = new();
+    private DesktopSettings _run = new();
     private RasterImage? _icon;
 
     public DesktopApp(DesktopOptions options) => _options = options;
@@ -50,6 +55,8 @@ internal sealed class DesktopApp : IDisposable
         try
         {
             StartLog();
+            _remembered = DesktopSettingsFile.Load(DesktopFolders.SettingsFile(UserFolders.Current), _log);
+            _run = _remembered.ForRun(_options);
             Engine engine = StartEngine();
             // The service starts while the window opens; the scene, which asks it, loads after both.
             Task<IAsyncDisposable?> leaderboard = Task.Run(() =>
@@ -76,6 +83,7 @@ internal sealed class DesktopApp : IDisposable
 
     public void Dispose()
     {
+        SaveSettings();
         // Engine.Dispose flushes the key-value store: the one place the records are saved at exit.
         _engine?.Dispose();
         _leaderboard?.DisposeAsync().AsTask().Wait(TimeSpan.FromSeconds(5));
@@ -132,9 +140,13 @@ internal sealed class DesktopApp : IDisposable
         };
         _icon = icon;
         _engine = new Engine(engineOptions);
-        if (_options.Quality is string quality)
+        if (_run.Quality is string quality)
         {
             _engine.Quality.TrySetLevel(quality);
+        }
+        if (_run.Volume is float volume)
+        {
+            _engine.Audio.MasterVolume = volume;
         }
         SceneSetup.Register(_engine);
         return _engine;
@@ -142,7 +154,7 @@ internal sealed class DesktopApp : IDisposable
 
     private void OpenWindow()
     {
-        WindowSize size = _options.Window ?? new WindowSize(ScreenInfo.StageWidth, ScreenInfo.StageHeight);
+        WindowSize size = _run.Window ?? new WindowSize(ScreenInfo.StageWidth, ScreenInfo.StageHeight);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
         // Raylib's window library crashes rather than fail politely when there is no display at all.
         if (!DisplayAvailable())
@@ -166,10 +178,34 @@ internal sealed class DesktopApp : IDisposable
         {
             WindowIcon.Apply(_icon);
         }
-        if (_options.Fullscreen)
+        _windowedSize = new WindowSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (_run.Fullscreen == true)
         {
-            Raylib.ToggleBorderlessWindowed();
+            ToggleFullscreen();
         }
+    }
+
+    private void ToggleFullscreen()
+    {
+        Raylib.ToggleBorderlessWindowed();
+        _fullscreen = !_fullscreen;
+    }
+
+    /// <summary>The desktop's own settings as the run leaves them; the game's records are the engine's.</summary>
+    private void SaveSettings()
+    {
+        if (_engine is null || !_windowOpen)
+        {
+            return;
+        }
+        var now = new DesktopSettings
+        {
+            Volume = _engine.Audio.MasterVolume,
+            Quality = _engine.Quality.CurrentName,
+            Fullscreen = _fullscreen,
+            Window = _windowedSize,
+        };
+        DesktopSettingsFile.Save(DesktopFolders.SettingsFile(UserFolders.Current), _remembered.AfterRun(_options, now), _log);
     }
 
     /// <summary>On Linux and the BSDs a window needs an X or Wayland display; other systems always have one.</summary>
@@ -205,7 +241,11 @@ internal sealed class DesktopApp : IDisposable
             input.Poll(view, engine.Feed, dt);
             if (input.FullscreenRequested)
             {
-                Raylib.ToggleBorderlessWindowed();
+                ToggleFullscreen();
+            }
+            else if (!_fullscreen && !Raylib.IsWindowMinimized())
+            {
+                _windowedSize = new WindowSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             }
             engine.Frame(dt);
             _audio!.PlayRequests(engine.Audio);

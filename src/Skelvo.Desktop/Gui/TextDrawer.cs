@@ -4,6 +4,7 @@ using Skelvo.Desktop.Rendering;
 using Skelvo.Desktop.Text;
 using Skelvo.Platform.Gui;
 using Skelvo.Platform.Rendering;
+using Skelvo.Platform.Screen;
 using Color = Skelvo.Platform.Rendering.Color;
 
 namespace Skelvo.Desktop.Gui;
@@ -33,11 +34,25 @@ internal sealed unsafe class TextDrawer
         {
             return;
         }
-        FontFace face = _fonts.Face(style.FontSize * Scale, style.Bold);
         Rect inner = Inner(rect, style);
-        IReadOnlyList<TextLine> lines = Lines(text, face, style.FontSize, inner.Width, style.WordWrap);
-        float step = style.FontSize * LineSpacing;
-        float blockH = style.FontSize + (lines.Count - 1) * step;
+        float size = style.FontSize;
+        FontFace face = _fonts.Face(size * Scale, style.Bold);
+        IReadOnlyList<TextLine> lines = Lines(text, face, size, inner.Width, style.WordWrap);
+        // Text that would run past the stage's right edge is drawn smaller, in the same place.
+        float anchor = AnchorFactors.Horizontal(style.Alignment);
+        for (int attempt = 0; scrollX == 0f && attempt < 4; attempt++)
+        {
+            float smaller = FitToStage.Size(size, inner.X + anchor * inner.Width, anchor, Widest(lines), ScreenInfo.StageWidth);
+            if (smaller >= size)
+            {
+                break;
+            }
+            size = MathF.Max(smaller, style.FontSize * FitToStage.SmallestShare);
+            face = _fonts.Face(size * Scale, style.Bold);
+            lines = Lines(text, face, size, inner.Width, style.WordWrap);
+        }
+        float step = size * LineSpacing;
+        float blockH = size + (lines.Count - 1) * step;
         float top = inner.Y + AnchorFactors.Vertical(style.Alignment) * (inner.Height - blockH);
         Raylib_cs.Color fill = RaylibColor.From(style.TextColor * content);
         for (int i = 0; i < lines.Count; i++)
@@ -47,12 +62,12 @@ internal sealed unsafe class TextDrawer
             var at = new Vector2(Snap(x), Snap(top + i * step));
             if (style.Outline is Color outline)
             {
-                DrawOutline(face, line, at, style.FontSize, RaylibColor.From(outline, content.A));
+                DrawOutline(face, line, at, size, RaylibColor.From(outline, content.A));
             }
-            DrawLine(face, line, at, style.FontSize, fill);
+            DrawLine(face, line, at, size, fill);
             if (style.Bold && !_fonts.HasBold)
             {
-                DrawLine(face, line, at + new Vector2(0.6f / Scale * MathF.Max(1f, style.FontSize * Scale / 24f), 0), style.FontSize, fill);
+                DrawLine(face, line, at + new Vector2(0.6f / Scale * MathF.Max(1f, size * Scale / 24f), 0), size, fill);
             }
         }
     }
@@ -70,6 +85,16 @@ internal sealed unsafe class TextDrawer
                 break;
             }
             w += face.Advance(r.Value, style.FontSize);
+        }
+        return w;
+    }
+
+    private static float Widest(IReadOnlyList<TextLine> lines)
+    {
+        float w = 0;
+        for (int i = 0; i < lines.Count; i++)
+        {
+            w = MathF.Max(w, lines[i].Width);
         }
         return w;
     }

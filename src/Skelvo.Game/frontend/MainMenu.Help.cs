@@ -1,3 +1,4 @@
+using Skelvo.Platform.Input;
 using Skelvo.Platform.Rendering;
 
 namespace Skelvo.Game.Frontend;
@@ -15,8 +16,28 @@ public sealed partial class MainMenu
         "",
     ];
 
-    /// <summary>The help text: the fixed lines, then the credit, website, contact and closing lines of the settings.</summary>
-    public string HelpText => string.Join("\n", HelpLines.Concat(Engine.Settings.CreditLines));
+    /// <summary>
+    /// The same place on a computer: phones are shaken and rated in their store, a computer is
+    /// played with the mouse, the keyboard or a controller.
+    /// </summary>
+    public static readonly string[] DesktopHelpLines =
+    [
+        "Steer: mouse, arrows or A / D.",
+        "Speed up: hold the left button,",
+        "Space, W or Up.",
+        "Controller: stick or d-pad steers,",
+        "A or right trigger speeds up,",
+        "B back, Start pause.",
+        "Escape: back.  F11: full screen.",
+        "",
+    ];
+
+    private string? _helpText;
+
+    /// <summary>The help text: the platform's lines, then the credit, website, contact and closing lines of the settings.</summary>
+    public string HelpText => _helpText ??= string.Join("\n", (OnPhone ? HelpLines : DesktopHelpLines).Concat(Engine.Settings.CreditLines));
+
+    private bool OnPhone => Input.Platform is RuntimePlatform.Android or RuntimePlatform.WindowsPhone8;
 
     private void HelpView()
     {

@@ -6,6 +6,8 @@ using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging;
 using Prometheus;
 using Skelvo.Leaderboard.Storage;
+using Skelvo.Leaderboard.Verification;
+using Microsoft.AspNetCore.Routing;
 
 namespace Skelvo.Leaderboard.Hosting;
 
@@ -42,8 +44,15 @@ internal static class LeaderboardApplication
         builder.Services.AddMetrics();
         builder.Services.AddSingleton<LeaderboardMetrics>();
         builder.Services.AddSingleton(_ => LeaderboardStores.Open(options));
+        builder.Services.AddSingleton(options);
         builder.Services.AddSingleton<LeaderboardEndpoint>();
         builder.Services.AddSingleton<HealthEndpoint>();
+        if (options.Verifier is { } verifier)
+        {
+            builder.Services.AddSingleton(services => new RunQueue(verifier, services.GetRequiredService<ILeaderboardStore>(), options,
+                services.GetRequiredService<ILogger<RunQueue>>()));
+        }
+        builder.Services.AddSingleton(services => new RunUploadEndpoint(services.GetService<RunQueue>()));
         ConfigureLogging(builder.Logging, options);
         options.ConfigureServices?.Invoke(builder.Services);
 
@@ -58,10 +67,15 @@ internal static class LeaderboardApplication
         app.UseRateLimiter();
         app.MapGet("/health", app.Services.GetRequiredService<HealthEndpoint>().HandleAsync);
         app.MapMetrics("/metrics", metrics.Registry);
+        var runs = app.Services.GetRequiredService<RunUploadEndpoint>();
+        app.MapPost("/runs/{device}", context => runs.UploadAsync(context, DeviceOf(context))).RequireRateLimiting(ClientRateLimit.PolicyName);
+        app.MapGet("/runs/{device}", context => runs.OutcomeAsync(context, DeviceOf(context))).RequireRateLimiting(ClientRateLimit.PolicyName);
         app.MapFallback("{**path}", app.Services.GetRequiredService<LeaderboardEndpoint>().HandleAsync)
             .RequireRateLimiting(ClientRateLimit.PolicyName);
         return app;
     }
+
+    private static string DeviceOf(HttpContext context) => context.GetRouteValue("device") as string ?? "";
 
     private static void ConfigureLogging(ILoggingBuilder logging, LeaderboardOptions options)
     {

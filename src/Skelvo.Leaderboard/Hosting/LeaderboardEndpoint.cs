@@ -10,7 +10,7 @@ namespace Skelvo.Leaderboard.Hosting;
 /// carry an empty segment and an escaped "/" inside the name, which route templates cannot
 /// express, so the raw request target is read here instead.
 /// </summary>
-internal sealed class LeaderboardEndpoint(ILeaderboardStore store, LeaderboardMetrics metrics)
+internal sealed class LeaderboardEndpoint(ILeaderboardStore store, LeaderboardOptions options, LeaderboardMetrics metrics)
 {
     private const int TableRows = 7;
 
@@ -54,7 +54,7 @@ internal sealed class LeaderboardEndpoint(ILeaderboardStore store, LeaderboardMe
         switch (request)
         {
             case SubmitRequest submit:
-                await metrics.SubmitAsync(() => store.SubmitAsync(new Submission(submit.Device, submit.Name, submit.Score), ct));
+                await metrics.SubmitAsync(() => SubmitAsync(submit, ct));
                 await PlainText.WriteAsync(context, StatusCodes.Status200OK, "ok");
                 break;
             case TopQuery:
@@ -64,6 +64,24 @@ internal sealed class LeaderboardEndpoint(ILeaderboardStore store, LeaderboardMe
                 var window = await store.AroundAsync(around.Device, ct);
                 await WriteTableAsync(context, ReplyWriter.Write(window.Rows, window.MissingAhead));
                 break;
+        }
+    }
+
+    /// <summary>
+    /// With verified runs required, the name is taken at once (a score of 0 never lowers a best)
+    /// and the score waits as a claim until a verified race of the device reaches it.
+    /// </summary>
+    private async ValueTask SubmitAsync(SubmitRequest submit, CancellationToken ct)
+    {
+        if (!options.VerifiesRuns)
+        {
+            await store.SubmitAsync(new Submission(submit.Device, submit.Name, submit.Score), ct);
+            return;
+        }
+        await store.SubmitAsync(new Submission(submit.Device, submit.Name, 0), ct);
+        if (submit.Score > 0)
+        {
+            await store.AddPendingAsync(submit.Device, submit.Score, options.Clock.GetUtcNow(), ct);
         }
     }
 

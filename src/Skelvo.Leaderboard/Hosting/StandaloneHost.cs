@@ -2,6 +2,7 @@ using System.Globalization;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.Extensions.Configuration;
 using Microsoft.Extensions.Configuration.Memory;
+using Microsoft.Extensions.Hosting;
 
 namespace Skelvo.Leaderboard.Hosting;
 
@@ -26,7 +27,7 @@ internal static class StandaloneHost
 
     // Read key by key rather than through the reflection binder, which the trimmer cannot
     // follow; a new setting is a property of the options and a line here.
-    private static readonly string[] Known = ["Db", "Store", "Redis", "RateLimitPermits", "RateLimitWindow", "TrustedProxies"];
+    private static readonly string[] Known = ["Db", "Store", "Redis", "RateLimitPermits", "RateLimitWindow", "TrustedProxies", "RequireVerifiedRuns"];
 
     public static (WebApplicationBuilder Builder, LeaderboardOptions Options) Create(StandaloneArguments arguments)
     {
@@ -38,6 +39,9 @@ internal static class StandaloneHost
             ContentRootPath = arguments.ContentRoot is { } root ? Path.GetFullPath(root) : AppContext.BaseDirectory,
         });
         builder.Configuration.Sources.Insert(0, new MemoryConfigurationSource { InitialData = Defaults });
+        // Under systemd (Type=notify) the service reports ready once it listens, and stopping
+        // on SIGTERM; started any other way this adds nothing.
+        builder.Services.AddSystemd();
         return (builder, Options(builder.Configuration));
     }
 
@@ -63,6 +67,9 @@ internal static class StandaloneHost
             RateLimitWindow = Parse(section, "RateLimitWindow", defaults.RateLimitWindow, "a time span such as 00:01:00",
                 text => TimeSpan.TryParse(text, CultureInfo.InvariantCulture, out var window) ? window : null),
             TrustedProxies = List(section.GetSection("TrustedProxies")),
+            RequireVerifiedRuns = section["RequireVerifiedRuns"] is { } require
+                ? bool.TryParse(require.Trim(), out var verified) ? verified : throw Invalid("RequireVerifiedRuns", require, "true or false")
+                : null,
             LogToConsole = true,
         };
     }

@@ -23,14 +23,23 @@ internal sealed class SqliteLeaderboardStore : ILeaderboardStore
     private readonly SubmissionQueue queue;
     private readonly Checkpointer checkpointer;
     private readonly ReaderWriterLockSlim boardLock = new(LockRecursionPolicy.NoRecursion);
+    // Reads run on the thread pool, which may grow far past the cores under load; sessions
+    // past this many idle are closed rather than kept, so their caches do not pile up.
+    private static readonly int MaxIdleSessions = Environment.ProcessorCount * 2;
+
     private readonly ConcurrentBag<ReaderSession> idleSessions = [];
+    private int idleCount;
     private TopRows? top;
     private int writtenSinceCheckpoint;
     private int disposed;
 
-    public SqliteLeaderboardStore(string path)
+    private readonly Lazy<SqlitePendingClaims> pending;
+
+    public SqliteLeaderboardStore(string path, PendingPolicy? pendingPolicy = null)
     {
         this.path = path;
+        // The claims' file is made only when claims are kept (verified runs required).
+        pending = new Lazy<SqlitePendingClaims>(() => new SqlitePendingClaims(path, pendingPolicy ?? PendingPolicy.Default));
         fileLock = DatabaseLock.Acquire(path);
         try
         {
@@ -80,6 +89,21 @@ internal sealed class SqliteLeaderboardStore : ILeaderboardStore
     public async ValueTask ProbeAsync(CancellationToken cancellationToken) =>
         _ = await Read(session => session.Find(""));
 
+    public ValueTask AddPendingAsync(string device, int score, DateTimeOffset now, CancellationToken cancellationToken)
+    {
+        pending.Value.Add(device, score, now);
+        return ValueTask.CompletedTask;
+    }
+
+    public ValueTask<IReadOnlyList<int>> PendingAsync(string device, DateTimeOffset now, CancellationToken cancellationToken) =>
+        ValueTask.FromResult(pending.Value.Waiting(device, now));
+
+    public ValueTask SettlePendingAsync(string device, int verifiedScore, CancellationToken cancellationToken)
+    {
+        pending.Value.Settle(device, verifiedScore);
+        return ValueTask.CompletedTask;
+    }
+
     public ValueTask DisposeAsync()
     {
         if (Interlocked.Exchange(ref disposed, 1) == 1)
@@ -87,6 +111,10 @@ internal sealed class SqliteLeaderboardStore : ILeaderboardStore
             return ValueTask.CompletedTask;
         }
         queue.Dispose();
+        if (pending.IsValueCreated)
+        {
+            pending.Value.Dispose();
+        }
         while (idleSessions.TryTake(out var session))
         {
             session.Dispose();
@@ -179,7 +207,16 @@ internal sealed class SqliteLeaderboardStore : ILeaderboardStore
     private ValueTask<T> Read<T>(Func<ReaderSession, T> query)
     {
         ObjectDisposedException.ThrowIf(Volatile.Read(ref disposed) == 1, this);
-        var session = idleSessions.TryTake(out var idle) ? idle : new ReaderSession(path);
+        ReaderSession session;
+        if (idleSessions.TryTake(out var idle))
+        {
+            Interlocked.Decrement(ref idleCount);
+            session = idle;
+        }
+        else
+        {
+            session = new ReaderSession(path);
+        }
         try
         {
             boardLock.EnterReadLock();
@@ -194,7 +231,16 @@ internal sealed class SqliteLeaderboardStore : ILeaderboardStore
         }
         finally
         {
-            idleSessions.Add(session);
+            // Counted apart: the bag's own Count takes every one of its locks.
+            if (Interlocked.Increment(ref idleCount) <= MaxIdleSessions)
+            {
+                idleSessions.Add(session);
+            }
+            else
+            {
+                Interlocked.Decrement(ref idleCount);
+                session.Dispose();
+            }
         }
     }
 

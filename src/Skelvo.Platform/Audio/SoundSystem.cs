@@ -8,7 +8,8 @@ namespace Skelvo.Platform.Audio;
 /// </summary>
 public sealed class SoundSystem
 {
-    private const int KeptHistory = 4096;
+    /// <summary>The tail of played sounds kept for tests; bounded so a long session does not grow.</summary>
+    public const int KeptHistory = 1024;
     private readonly List<SoundRequest> _pending = new();
     private readonly Queue<SoundRequest> _history = new();
     private float _masterVolume = 1f;
@@ -21,7 +22,7 @@ public sealed class SoundSystem
         set => _masterVolume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
     }
 
-    /// <summary>Everything played so far (most recent few thousand).</summary>
+    /// <summary>The most recent sounds played, oldest first, at most <see cref="KeptHistory"/>.</summary>
     public IReadOnlyCollection<SoundRequest> History => _history;
 
     public void PlayClipAtPoint(AudioClip clip, Vector3 position)

@@ -7,7 +7,11 @@ namespace Skelvo.Platform.Diagnostics;
 /// </summary>
 public sealed class Log
 {
-    private const int KeptLines = 4096;
+    /// <summary>
+    /// Enough for a test or a tool to read what just happened; few enough that a session that
+    /// loads scenes for hours keeps the same small tail (about 100 KB) as one a minute old.
+    /// </summary>
+    public const int KeptLines = 1024;
     private readonly Queue<string> _lines = new();
     private readonly Lock _gate = new();
 

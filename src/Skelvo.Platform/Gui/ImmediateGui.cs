@@ -115,10 +115,8 @@ public sealed class ImmediateGui
         {
             text = Edit(text, maxLength);
         }
-        if (text.Length > maxLength)
-        {
-            text = text[..maxLength];
-        }
+        // The bound counts whole characters, so an emoji is never cut in half.
+        text = TextElements.Truncate(text, maxLength);
         bool focused = _focusId == id;
         Add(new GuiCommand(GuiCommandKind.TextField, rect, text, null, style ?? Skin.TextField, BackgroundColor, ContentColor,
             Focused: focused, Caret: focused ? Math.Min(_caret, text.Length) : 0, ControlName: NameOf(id)));
@@ -285,14 +283,15 @@ public sealed class ImmediateGui
 
     private string Edit(string text, int maxLength)
     {
-        _caret = Math.Clamp(_caret, 0, text.Length);
+        // The caret moves, deletes and inserts by whole characters (text elements).
+        _caret = TextElements.Snap(text, Math.Clamp(_caret, 0, text.Length));
         if (_input.GetKeyDown(Key.LeftArrow))
         {
-            _caret = Math.Max(0, _caret - 1);
+            _caret = TextElements.Previous(text, _caret);
         }
         if (_input.GetKeyDown(Key.RightArrow))
         {
-            _caret = Math.Min(text.Length, _caret + 1);
+            _caret = TextElements.Next(text, _caret);
         }
         if (_input.GetKeyDown(Key.Home))
         {
@@ -304,21 +303,23 @@ public sealed class ImmediateGui
         }
         if (_input.GetKeyDown(Key.Backspace) && _caret > 0)
         {
-            text = text.Remove(_caret - 1, 1);
-            _caret--;
+            int start = TextElements.Previous(text, _caret);
+            text = text.Remove(start, _caret - start);
+            _caret = start;
         }
         if (_input.GetKeyDown(Key.Delete) && _caret < text.Length)
         {
-            text = text.Remove(_caret, 1);
+            text = text.Remove(_caret, TextElements.Next(text, _caret) - _caret);
         }
-        foreach (char c in _input.TypedText)
+        foreach (string element in TextElements.Typeable(_input.TypedText))
         {
-            if (char.IsControl(c) || text.Length >= maxLength)
+            string longer = text.Insert(_caret, element);
+            if (TextElements.Count(longer) > maxLength)
             {
                 continue;
             }
-            text = text.Insert(_caret, c.ToString());
-            _caret++;
+            text = longer;
+            _caret += element.Length;
         }
         if (_input.GetKeyDown(Key.Return))
         {

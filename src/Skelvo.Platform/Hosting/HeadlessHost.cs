@@ -26,7 +26,7 @@ public sealed class HeadlessHost : IDisposable
         Engine = new Engine(new EngineOptions { Seed = seed, DataFolder = dataFolder, Platform = platform, Settings = settings });
     }
 
-    /// <summary>URLs of every HTTP request made so far, in order.</summary>
+    /// <summary>URLs of the HTTP requests made so far, in order (the most recent <see cref="Net.HttpService.KeptUrls"/>).</summary>
     public IReadOnlyList<string> HttpRequests => Engine.Http.RequestedUrls;
 
     public Engine Engine { get; }

@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using System.Collections.ObjectModel;
 using System.Globalization;
 
 namespace Skelvo.Platform.Net;
@@ -22,7 +21,10 @@ public sealed class HttpService : IDisposable
     private readonly HttpClient _client;
     private readonly CancellationTokenSource _stopping = new();
     private readonly ConcurrentQueue<HttpRequest> _finished = new();
-    private readonly List<string> _requestedUrls = [];
+    /// <summary>A diagnostic tail: a menu visit asks for three addresses, so an unbounded list grew for ever.</summary>
+    public const int KeptUrls = 256;
+
+    private readonly Queue<string> _requestedUrls = new();
     private readonly Dictionary<long, HttpRequest> _scripted = new();
     private long _nextSequence;
     private bool _disposed;
@@ -38,18 +40,17 @@ public sealed class HttpService : IDisposable
         // The per-request timer below replaces HttpClient's, so a time-out can be told apart from Dispose.
         _client.Timeout = System.Threading.Timeout.InfiniteTimeSpan;
         _client.MaxResponseContentBufferSize = MaxReplyBytes;
-        RequestedUrls = new ReadOnlyCollection<string>(_requestedUrls);
     }
 
     public TimeSpan Timeout { get; }
 
-    /// <summary>Every address asked for, in order, including refused ones.</summary>
-    public IReadOnlyList<string> RequestedUrls { get; }
+    /// <summary>The most recent addresses asked for (at most <see cref="KeptUrls"/>), oldest first, including refused ones. Game thread only.</summary>
+    public IReadOnlyList<string> RequestedUrls => _requestedUrls.ToArray();
 
     /// <summary>Requests asked for and not yet published as done by <see cref="Poll"/>.</summary>
     public int Pending { get; private set; }
 
-    /// <summary>The sequence number the next request will get.</summary>
+    /// <summary>The sequence number the next request will get: also the count of every request asked for, kept or not.</summary>
     public long NextSequence => _nextSequence;
 
     /// <summary>Requests are held for <see cref="CompleteScripted"/> instead of being sent.</summary>
@@ -81,7 +82,11 @@ public sealed class HttpService : IDisposable
     private HttpRequest Start(string url, string method, byte[]? body, string? contentType)
     {
         url ??= "";
-        _requestedUrls.Add(url);
+        if (_requestedUrls.Count == KeptUrls)
+        {
+            _requestedUrls.Dequeue();
+        }
+        _requestedUrls.Enqueue(url);
         Pending++;
         var request = new HttpRequest(url, _nextSequence++, method);
         if (Scripted)

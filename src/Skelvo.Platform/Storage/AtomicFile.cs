@@ -8,7 +8,7 @@ namespace Skelvo.Platform.Storage;
 /// Whole-file writes that a crash or power cut cannot leave half done, and the setting aside
 /// of a file that could not be understood, so its contents stay around for a person to look at.
 /// </summary>
-internal static class AtomicFile
+public static class AtomicFile
 {
     private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
 

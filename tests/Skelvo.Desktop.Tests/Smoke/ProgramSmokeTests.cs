@@ -24,6 +24,30 @@ public sealed class ProgramSmokeTests : IDisposable
         Assert.True(Directory.Exists(Path.Combine(_folder, "tmp")), "the data folder is made");
     }
 
+    [DisplayFact]
+    public void The_settings_file_is_read_kept_and_a_damaged_one_is_one_line_and_the_defaults()
+    {
+        string settings = Path.Combine(_folder, "xdg", "config", "skelvo", "settings.json");
+        Directory.CreateDirectory(Path.GetDirectoryName(settings)!);
+        File.WriteAllText(settings, "{\"volume\": 0.25, \"quality\": \"Low\", \"fullscreen\": false, \"window\": \"400x700\"}");
+
+        // A size given for this run is not remembered.
+        ProgramRun run = ProgramRun.Start(_folder, "--frames", "5", "--window", "300x500", "--data-dir", "tmp", "--mute");
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Error}");
+        string kept = File.ReadAllText(settings);
+        Assert.Contains("\"window\": \"400x700\"", kept);
+        Assert.Contains("\"quality\": \"Low\"", kept);
+        Assert.Contains("\"volume\": 0.25", kept);
+
+        File.WriteAllText(settings, "{\"volume\": ");
+        run = ProgramRun.Start(_folder, "--frames", "5", "--data-dir", "tmp", "--mute");
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Error}");
+        Assert.Single(run.Output.Split('\n'), l => l.StartsWith("Settings:", StringComparison.Ordinal));
+        Assert.Contains("\"quality\": \"High\"", File.ReadAllText(settings));
+        // The game's records are apart from the settings.
+        Assert.Equal(["settings.json"], Directory.GetFiles(Path.GetDirectoryName(settings)!).Select(Path.GetFileName));
+    }
+
     [Fact]
     public void A_bad_option_is_one_line_on_stderr_and_exit_code_2()
     {

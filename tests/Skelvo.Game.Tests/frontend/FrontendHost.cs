@@ -3,6 +3,7 @@ using Skelvo.Game.Scenes;
 using Skelvo.Platform;
 using Skelvo.Platform.Gui;
 using Skelvo.Platform.Hosting;
+using Skelvo.Platform.Input;
 using Skelvo.Platform.Rendering;
 using Skelvo.Platform.Settings;
 
@@ -17,10 +18,10 @@ internal sealed class FrontendHost : IDisposable
 {
     public const float Frame = 1f / 64f;
 
-    public FrontendHost(string? storedName = "Ann", GameSettings? settings = null)
+    public FrontendHost(string? storedName = "Ann", GameSettings? settings = null, RuntimePlatform platform = RuntimePlatform.Desktop)
     {
         ResetSharedState();
-        Host = new HeadlessHost(settings: settings) { FrameTime = Frame };
+        Host = new HeadlessHost(settings: settings, platform: platform) { FrameTime = Frame };
         GameScenes.RegisterAll(Host.Engine.Scenes);
         if (storedName is not null)
         {

@@ -114,12 +114,12 @@ public sealed class LeaderboardViewTests : IDisposable
     public void Opening_the_view_fetches_nothing_more()
     {
         OpenWithReplies(Around, Top);
-        int requests = _f.Host.HttpRequests.Count;
+        long requests = _f.Host.Engine.Http.NextSequence;
         _f.Press(MenuArt.BackBtn);
         _f.Host.StepSeconds(3.5);
         _f.Press(MenuArt.LeaderboardBtn);
         _f.Host.StepSeconds(2.1);
         Assert.Equal(3, requests);
-        Assert.Equal(requests, _f.Host.HttpRequests.Count);
+        Assert.Equal(requests, _f.Host.Engine.Http.NextSequence);
     }
 }

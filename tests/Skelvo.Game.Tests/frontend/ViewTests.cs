@@ -1,4 +1,5 @@
 using Skelvo.Game.Art;
+using Skelvo.Game.Frontend;
 using Skelvo.Game.Scenes;
 using Skelvo.Platform.Gui;
 using Skelvo.Platform.Input;
@@ -43,11 +44,24 @@ public sealed class ViewTests : IDisposable
         Assert.Equal(new Rect(-10, 190, 500, 480), _f.Only(MenuArt.MenuBgItem).Rect);
         Assert.Equal(new Rect(150, 250, 30, 20), _f.Text("HELP").Rect);
         string[] credits = [.. _f.Engine.Settings.CreditLines];
-        string expected = "Shake your phone from side to \nside to avoid accidents.\n\nIf you like my games, Rate it \nin Play Store! \n\n" + string.Join("\n", credits);
+        string expected = string.Join("\n", MainMenu.DesktopHelpLines) + "\n" + string.Join("\n", credits);
         GuiCommand help = _f.Text(expected);
+        Assert.DoesNotContain("phone", expected, StringComparison.OrdinalIgnoreCase);
         Assert.Equal(new Rect(50, 310, 300, 200), help.Rect);
         Assert.Equal(FrontendStyles.TextSmall, help.Style);
         Assert.Equal(new Rect(325, 650, 80, 80), _f.Only(MenuArt.BackBtn).Rect);
+    }
+
+    [Fact]
+    public void On_a_phone_the_help_text_is_the_phone_s_own()
+    {
+        using var phone = new FrontendHost(platform: RuntimePlatform.Android);
+        phone.LoadSettledMenu();
+        phone.Press(MenuArt.Help);
+        phone.Host.Step();
+        string expected = "Shake your phone from side to \nside to avoid accidents.\n\nIf you like my games, Rate it \nin Play Store! \n\n"
+            + string.Join("\n", phone.Engine.Settings.CreditLines);
+        Assert.Equal(new Rect(50, 310, 300, 200), phone.Text(expected).Rect);
     }
 
     [Fact]

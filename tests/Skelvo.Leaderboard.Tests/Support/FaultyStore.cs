@@ -71,6 +71,24 @@ internal sealed class FaultyStore(ILeaderboardStore inner) : ILeaderboardStore
         return inner.ProbeAsync(cancellationToken);
     }
 
+    public ValueTask AddPendingAsync(string device, int score, DateTimeOffset now, CancellationToken cancellationToken)
+    {
+        ThrowIfFailing();
+        return inner.AddPendingAsync(device, score, now, cancellationToken);
+    }
+
+    public ValueTask<IReadOnlyList<int>> PendingAsync(string device, DateTimeOffset now, CancellationToken cancellationToken)
+    {
+        ThrowIfFailing();
+        return inner.PendingAsync(device, now, cancellationToken);
+    }
+
+    public ValueTask SettlePendingAsync(string device, int verifiedScore, CancellationToken cancellationToken)
+    {
+        ThrowIfFailing();
+        return inner.SettlePendingAsync(device, verifiedScore, cancellationToken);
+    }
+
     public ValueTask DisposeAsync() => inner.DisposeAsync();
 
     private void ThrowIfFailing()

@@ -78,6 +78,46 @@ public sealed class ImmediateGuiTests : IDisposable
         Assert.Equal(5, field.Caret);
     }
 
+    // The field holds at most 6 characters. Script steps: <Key> presses a key, anything else is typed.
+    [Theory]
+    [InlineData("Ann\U0001F600", "<Backspace>", "Ann")]                             // an emoji is one surrogate pair
+    [InlineData("Ann\U0001F44D\U0001F3FD", "<Backspace>", "Ann")]                   // with its skin tone
+    [InlineData("\U0001F468\u200D\U0001F469\u200D\U0001F467", "<Backspace>", "")]   // a family joined by ZWJs
+    [InlineData("\U0001F1EB\U0001F1F7", "<Backspace>", "")]                         // a flag of two regional letters
+    [InlineData("Anne\u0301", "<Backspace>", "Ann")]                                // a letter with a combining accent
+    [InlineData("A\U0001F600n", "<LeftArrow>|<LeftArrow>|<Delete>", "An")]
+    [InlineData("A\U0001F600n", "<LeftArrow>|<LeftArrow>|x", "Ax\U0001F600n")]
+    [InlineData("Ann", "\U0001F600\U0001F600\U0001F600\U0001F600", "Ann\U0001F600\U0001F600\U0001F600")] // the limit counts characters
+    [InlineData("Ann", "(lone surrogate)|b", "Annb")]                                // half an emoji is not a character
+    [InlineData("\U0001F600\U0001F600\U0001F600\U0001F600\U0001F600\U0001F600\U0001F600\U0001F600", "", "\U0001F600\U0001F600\U0001F600\U0001F600\U0001F600\U0001F600")]
+    [InlineData("Anne", "\u0301", "Anne\u0301")]                                   // an accent joins the last letter, within the limit
+    public void The_text_field_edits_and_counts_whole_characters(string start, string script, string expected)
+    {
+        _panel.Text = start;
+        _panel.FocusName = "field";
+        _host.Step();
+        foreach (string step in script.Split('|', StringSplitOptions.RemoveEmptyEntries))
+        {
+            if (step.StartsWith('<'))
+            {
+                _host.PressKey(Enum.Parse<Key>(step[1..^1]));
+            }
+            else if (step == "(lone surrogate)")
+            {
+                // Made here: test case data would not carry it intact.
+                _host.Type("\uD83D");
+            }
+            else
+            {
+                _host.Type(step);
+            }
+            _host.Step();
+        }
+        Assert.Equal(expected, _panel.Text);
+        // No half character: the text survives the UTF-8 trip to the server unchanged.
+        Assert.Equal(_panel.Text, System.Text.Encoding.UTF8.GetString(System.Text.Encoding.UTF8.GetBytes(_panel.Text)));
+    }
+
     [Fact]
     public void Text_goes_nowhere_without_focus_and_a_click_elsewhere_drops_the_focus()
     {
@@ -137,7 +177,7 @@ public sealed class ImmediateGuiTests : IDisposable
     private sealed class Panel : Component
     {
         public List<string> Clicks { get; } = new();
-        public string Text { get; private set; } = "P";
+        public string Text { get; set; } = "P";
         public float Volume { get; private set; }
         public string? FocusName { get; set; }
         public bool KeepFocus { get; set; }

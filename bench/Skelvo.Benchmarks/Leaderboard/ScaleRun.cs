@@ -157,9 +157,14 @@ public static class ScaleRun
 
     private static async Task ReportRedisMemoryAsync(RedisServer redis, int players)
     {
-        await using var connection = await ConnectionMultiplexer.ConnectAsync(redis.Configuration);
+        await using var connection = await ConnectionMultiplexer.ConnectAsync(redis.Configuration + ",allowAdmin=true");
         var info = await connection.GetServer(redis.Configuration).InfoAsync("memory");
         var used = long.Parse(info.SelectMany(g => g).First(p => p.Key == "used_memory").Value, CultureInfo.InvariantCulture);
+        var commands = await connection.GetServer(redis.Configuration).InfoAsync("commandstats");
+        foreach (var (key, value) in commands.SelectMany(g => g).Where(p => p.Key.Contains("eval", StringComparison.OrdinalIgnoreCase)))
+        {
+            Console.WriteLine($"redis {key}: {value}");
+        }
         var database = connection.GetDatabase();
         var order = (long?)await database.ExecuteAsync("MEMORY", "USAGE", RedisLeaderboardStore.DefaultPrefix + ":order", "SAMPLES", "0") ?? 0;
         var playersHash = (long?)await database.ExecuteAsync("MEMORY", "USAGE", RedisLeaderboardStore.DefaultPrefix + ":players", "SAMPLES", "0") ?? 0;

@@ -14,6 +14,9 @@ internal static class BoardSchema
     // system's one copy of the pages instead of each reading and caching them again.
     private const string MapPragma = "PRAGMA mmap_size = 1073741824;";
 
+    // With the file mapped a reader's own cache holds little; a small one keeps many readers cheap.
+    private const string ReaderCachePragma = "PRAGMA cache_size = -512;";
+
     // The order index carries the whole board order, so the top rows and the neighbours of
     // a place are index range scans with a LIMIT, never a sort.
     private const string CreateSql = """
@@ -61,7 +64,7 @@ internal static class BoardSchema
         SqliteEngine.Configure();
         var connection = new SqliteConnection(ConnectionString(path, readOnly: true));
         connection.Open();
-        Execute(connection, MapPragma);
+        Execute(connection, MapPragma + ReaderCachePragma);
         return connection;
     }
 

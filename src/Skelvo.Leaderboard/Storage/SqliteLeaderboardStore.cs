@@ -23,7 +23,12 @@ internal sealed class SqliteLeaderboardStore : ILeaderboardStore
     private readonly SubmissionQueue queue;
     private readonly Checkpointer checkpointer;
     private readonly ReaderWriterLockSlim boardLock = new(LockRecursionPolicy.NoRecursion);
+    // Reads run on the thread pool, which may grow far past the cores under load; sessions
+    // past this many idle are closed rather than kept, so their caches do not pile up.
+    private static readonly int MaxIdleSessions = Environment.ProcessorCount * 2;
+
     private readonly ConcurrentBag<ReaderSession> idleSessions = [];
+    private int idleCount;
     private TopRows? top;
     private int writtenSinceCheckpoint;
     private int disposed;
@@ -179,7 +184,16 @@ internal sealed class SqliteLeaderboardStore : ILeaderboardStore
     private ValueTask<T> Read<T>(Func<ReaderSession, T> query)
     {
         ObjectDisposedException.ThrowIf(Volatile.Read(ref disposed) == 1, this);
-        var session = idleSessions.TryTake(out var idle) ? idle : new ReaderSession(path);
+        ReaderSession session;
+        if (idleSessions.TryTake(out var idle))
+        {
+            Interlocked.Decrement(ref idleCount);
+            session = idle;
+        }
+        else
+        {
+            session = new ReaderSession(path);
+        }
         try
         {
             boardLock.EnterReadLock();
@@ -194,7 +208,16 @@ internal sealed class SqliteLeaderboardStore : ILeaderboardStore
         }
         finally
         {
-            idleSessions.Add(session);
+            // Counted apart: the bag's own Count takes every one of its locks.
+            if (Interlocked.Increment(ref idleCount) <= MaxIdleSessions)
+            {
+                idleSessions.Add(session);
+            }
+            else
+            {
+                Interlocked.Decrement(ref idleCount);
+                session.Dispose();
+            }
         }
     }
 

@@ -35,8 +35,9 @@ public sealed record EngineOptions
     public TimeSpan? HttpTimeout { get; init; }
 
     /// <summary>
-    /// Saves the records on a writer thread instead of in the change itself: a durable save
-    /// waits for the disk for milliseconds, too long for a frame. Headless runs save at once.
+    /// Saves the records and the scheduled notifications on a writer thread instead of in the
+    /// change itself: a durable save waits for the disk for milliseconds, too long for a frame
+    /// (the intro schedules seven reminders in one). Headless runs save at once.
     /// </summary>
     public bool SaveRecordsInBackground { get; init; }
 

@@ -36,6 +36,7 @@ public sealed partial class Engine : IDisposable
     {
         StopReplay();
         Store.Flush();
+        Notifications.Flush();
         Http.Dispose();
     }
 
@@ -47,7 +48,8 @@ public sealed partial class Engine : IDisposable
         Http.Published = Recorder.OnHttpPublished;
         DeviceId = DeviceIdentity.LoadOrCreate(options.DataFolder, Log);
         _urls = new UrlOpener(Log, options.UrlLauncher);
-        Notifications = new LocalNotificationService(options.DataFolder, Log, options.NotificationPresenter, options.WallClock);
+        Notifications = new LocalNotificationService(options.DataFolder, Log, options.NotificationPresenter, options.WallClock,
+            options.SaveRecordsInBackground);
         // Reminders that fell due while the program was closed are shown at start.
         Notifications.DeliverDue();
     }

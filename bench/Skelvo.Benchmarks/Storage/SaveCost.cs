@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
 using Skelvo.Platform.Diagnostics;
+using Skelvo.Platform.Notifications;
+using Skelvo.Platform.Rendering;
 using Skelvo.Platform.Storage;
 
 namespace Skelvo.Benchmarks.Storage;
@@ -38,6 +40,11 @@ public static class SaveCost
             store.SetInt("car_selected", 2);
             string text = File.ReadAllText(store.FilePath);
             string plain = Path.Combine(folder.FullName, "plain.json");
+            // A fresh service for each run of the week, made before the clock starts, as the intro finds one.
+            LocalNotificationService[] Services(string name, bool inBackground) =>
+                [.. Enumerable.Range(0, saves + 11).Select(n => new LocalNotificationService(Path.Combine(folder.FullName, name + n), new Log(), saveInBackground: inBackground))];
+            LocalNotificationService[] reminders = Services("sync", false);
+            LocalNotificationService[] remindersInBackground = Services("background", true);
             var background = new KeyValueStore(Path.Combine(folder.FullName, "background.json"), new Log(), saveInBackground: true);
             var rows = new (string Name, Action<int> Save)[]
             {
@@ -45,6 +52,8 @@ public static class SaveCost
                 ("a change on the desktop's store, saved in the background (the frame's share)", n => background.SetInt("top_score", n)),
                 ("file flushed, folder not (the build before)", n => Write(plain, text, flush: true)),
                 ("no flush at all (reference)", n => Write(plain, text, flush: false)),
+                ("the intro's seven reminders, saved at once (headless)", n => Week(reminders[n + 10])),
+                ("the intro's seven reminders, saved in the background (desktop: the frame's share)", n => Week(remindersInBackground[n + 10])),
             };
             Console.WriteLine($"{saves} saves per row in {folder.FullName} ({DriveInfo(folder.FullName)})");
             Console.WriteLine("| save | p50 ms | p99 ms | max ms |");
@@ -58,6 +67,7 @@ public static class SaveCost
                 }
                 double[] ms = Measure(saves, save);
                 background.Flush();
+                Array.ForEach(remindersInBackground, r => r.Flush());
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                     $"| {name} | {Percentile(ms, 0.50):F3} | {Percentile(ms, 0.99):F3} | {ms[^1]:F3} |"));
             }
@@ -83,6 +93,14 @@ public static class SaveCost
         }
         Array.Sort(ms);
         return ms;
+    }
+
+    private static void Week(LocalNotificationService service)
+    {
+        for (int day = 1; day <= 7; day++)
+        {
+            service.Schedule(TimeSpan.FromDays(day), "Skelvo", "Come back and race", SmallIcon.Message, Color.White, LocalNotification.AppIcon);
+        }
     }
 
     private static void Write(string path, string text, bool flush)

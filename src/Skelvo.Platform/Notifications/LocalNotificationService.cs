@@ -22,12 +22,13 @@ public sealed class LocalNotificationService : INotificationService
     private readonly INotificationPresenter? _presenter;
     private readonly Func<DateTimeOffset> _clock;
     private readonly List<LocalNotification> _scheduled;
-    private bool _writeFailureLogged;
-    private bool _fileProtected;
+    private readonly FileSaver _saver;
 
     /// <param name="presenter">Shows due notifications; null writes them to the log only.</param>
     /// <param name="clock">The current time for scheduling; the system clock when null.</param>
-    public LocalNotificationService(string dataFolder, Log log, INotificationPresenter? presenter = null, Func<DateTimeOffset>? clock = null)
+    /// <param name="saveInBackground">Saves the file on a writer thread, off the caller's frame; <see cref="Flush"/> waits for it.</param>
+    public LocalNotificationService(string dataFolder, Log log, INotificationPresenter? presenter = null, Func<DateTimeOffset>? clock = null,
+        bool saveInBackground = false)
     {
         ArgumentException.ThrowIfNullOrEmpty(dataFolder);
         ArgumentNullException.ThrowIfNull(log);
@@ -35,6 +36,8 @@ public sealed class LocalNotificationService : INotificationService
         _log = log;
         _presenter = presenter;
         _clock = clock ?? (() => DateTimeOffset.UtcNow);
+        _saver = new FileSaver(FilePath, saveInBackground, Snapshot,
+            e => _log.Write($"{What}: cannot write {FilePath} ({e.Message}); scheduled notifications are kept in memory only"));
         _scheduled = Load();
     }
 
@@ -63,9 +66,12 @@ public sealed class LocalNotificationService : INotificationService
         lock (_gate)
         {
             _scheduled.Add(notification);
-            Save();
         }
+        _saver.Changed();
     }
+
+    /// <summary>Returns once the scheduled notifications are on disk.</summary>
+    public void Flush() => _saver.Flush();
 
     /// <summary>Delivers what is due by the service's clock.</summary>
     public void DeliverDue() => DeliverDue(_clock());
@@ -80,11 +86,13 @@ public sealed class LocalNotificationService : INotificationService
         {
             // Checked every second of play: the common case must not allocate (not even the
             // closure of the look-up below, hence the separate method).
-            if (AnyDue(now))
+            if (!AnyDue(now))
             {
-                DeliverDueLocked(now);
+                return;
             }
+            DeliverDueLocked(now);
         }
+        _saver.Changed();
     }
 
     private void DeliverDueLocked(DateTimeOffset now)
@@ -95,7 +103,6 @@ public sealed class LocalNotificationService : INotificationService
             Deliver(notification);
         }
         _scheduled.RemoveAll(n => n.DueAt <= now);
-        Save();
     }
 
     private bool AnyDue(DateTimeOffset now)
@@ -143,34 +150,20 @@ public sealed class LocalNotificationService : INotificationService
         }
         catch (FormatException e)
         {
-            _fileProtected = !AtomicFile.MoveAside(FilePath, _log, What, e.Message);
+            _saver.Disabled = !AtomicFile.MoveAside(FilePath, _log, What, e.Message);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _fileProtected = !AtomicFile.MoveAside(FilePath, _log, What, e.Message);
+            _saver.Disabled = !AtomicFile.MoveAside(FilePath, _log, What, e.Message);
         }
         return [];
     }
 
-    private void Save()
+    private string Snapshot()
     {
-        if (_fileProtected)
+        lock (_gate)
         {
-            return;
-        }
-        try
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            AtomicFile.WriteAllText(FilePath, NotificationFile.Serialize(_scheduled));
-            _writeFailureLogged = false;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            if (!_writeFailureLogged)
-            {
-                _writeFailureLogged = true;
-                _log.Write($"{What}: cannot write {FilePath} ({e.Message}); scheduled notifications are kept in memory only");
-            }
+            return NotificationFile.Serialize(_scheduled);
         }
     }
 

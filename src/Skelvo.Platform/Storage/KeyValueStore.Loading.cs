@@ -51,17 +51,16 @@ public sealed partial class KeyValueStore
         string kept = salvaged.Entries.Count == 0 ? "kept nothing" : "kept " + string.Join(", ", salvaged.Entries.Keys.Order(StringComparer.Ordinal));
         string dropped = salvaged.Dropped.Count == 0 ? "dropped nothing" : "dropped " + string.Join(", ", salvaged.Dropped);
         SetAside(reason, kept + ", " + dropped);
-        if (!_fileProtected && salvaged.Entries.Count > 0)
+        if (salvaged.Entries.Count > 0)
         {
             _entries = salvaged.Entries;
-            _dirty = true;
-            WritePending();
+            _saver.Changed();
         }
         return salvaged.Entries;
     }
 
     private void SetAside(string reason, string outcome)
     {
-        _fileProtected = !AtomicFile.MoveAside(FilePath, _log, What, reason, outcome);
+        _saver.Disabled = !AtomicFile.MoveAside(FilePath, _log, What, reason, outcome);
     }
 }

@@ -20,19 +20,9 @@ public sealed partial class KeyValueStore
     private const long MaxFileBytes = 16L * 1024 * 1024;
 
     private readonly object _gate = new();
-
-    // Held for a whole write, snapshot included, so a later snapshot is never overwritten by an
-    // earlier one. Taken before _gate, never while holding it.
-    private readonly object _fileGate = new();
-    private readonly bool _saveInBackground;
-    private Task? _writer;
     private readonly Log _log;
+    private readonly FileSaver _saver;
     private Dictionary<string, object> _entries = null!;
-    private bool _dirty;
-    private bool _writeFailureLogged;
-
-    // Set when a file could be neither read nor moved aside: writing would destroy what is there.
-    private bool _fileProtected;
 
     public KeyValueStore(string filePath, Log log, bool saveInBackground = false)
     {
@@ -40,7 +30,8 @@ public sealed partial class KeyValueStore
         ArgumentNullException.ThrowIfNull(log);
         FilePath = Path.GetFullPath(filePath);
         _log = log;
-        _saveInBackground = saveInBackground;
+        _saver = new FileSaver(FilePath, saveInBackground, Snapshot,
+            e => _log.Write($"{What}: cannot write {FilePath} ({e.Message}); values are kept in memory only"));
         _entries = Load();
         TryCreateFolder();
     }
@@ -89,16 +80,7 @@ public sealed partial class KeyValueStore
     /// Returns once every change is on disk: waits for the background writer, then writes what
     /// an earlier write could not get there. A no-op when nothing is pending.
     /// </summary>
-    public void Flush()
-    {
-        Task? writer;
-        lock (_gate)
-        {
-            writer = _writer;
-        }
-        writer?.Wait();
-        WritePending();
-    }
+    public void Flush() => _saver.Flush();
 
     private void Set(string key, object value)
     {
@@ -110,67 +92,15 @@ public sealed partial class KeyValueStore
                 return;
             }
             _entries[key] = value;
-            _dirty = true;
-            if (_saveInBackground)
-            {
-                _writer ??= Task.Run(WriteUntilClean);
-                return;
-            }
         }
-        WritePending();
+        _saver.Changed();
     }
 
-    /// <summary>The background writer: saves until no change is left, or until a save fails (the next change tries again).</summary>
-    private void WriteUntilClean()
+    private string Snapshot()
     {
-        while (true)
+        lock (_gate)
         {
-            bool saved = WritePending();
-            lock (_gate)
-            {
-                if (!_dirty || !saved)
-                {
-                    _writer = null;
-                    return;
-                }
-            }
-        }
-    }
-
-    /// <summary>Writes the entries if they changed since the last save; false when the save failed.</summary>
-    private bool WritePending()
-    {
-        lock (_fileGate)
-        {
-            string text;
-            lock (_gate)
-            {
-                if (!_dirty || _fileProtected)
-                {
-                    return true;
-                }
-                text = KeyValueFile.Serialize(_entries);
-                _dirty = false;
-            }
-            try
-            {
-                Directory.CreateDirectory(Folder);
-                AtomicFile.WriteAllText(FilePath, text);
-                lock (_gate)
-                {
-                    _writeFailureLogged = false;
-                }
-                return true;
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                lock (_gate)
-                {
-                    _dirty = true;
-                    ReportWriteFailure(e);
-                }
-                return false;
-            }
+            return KeyValueFile.Serialize(_entries);
         }
     }
 
@@ -186,16 +116,7 @@ public sealed partial class KeyValueStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            ReportWriteFailure(e);
-        }
-    }
-
-    private void ReportWriteFailure(Exception e)
-    {
-        if (!_writeFailureLogged)
-        {
-            _writeFailureLogged = true;
-            _log.Write($"{What}: cannot write {FilePath} ({e.Message}); values are kept in memory only");
+            _saver.ReportOnce(e);
         }
     }
 }

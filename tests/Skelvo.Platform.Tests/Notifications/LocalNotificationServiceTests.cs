@@ -31,6 +31,23 @@ public sealed class LocalNotificationServiceTests : IDisposable
     }
 
     [Fact]
+    public void Saved_in_the_background_a_week_of_reminders_is_on_disk_once_flushed_and_delivery_saves_too()
+    {
+        var service = new LocalNotificationService(_folder.Path, _log, _presenter, () => _now, saveInBackground: true);
+
+        ScheduleWeek(service);
+        service.Flush();
+        Assert.Equal(7, Open().Scheduled.Count);
+
+        _now = Start.AddDays(2.5);
+        service.DeliverDue();
+        service.Flush();
+
+        Assert.Equal(5, Open().Scheduled.Count);
+        Assert.Equal(2, _presenter.Presented.Count);
+    }
+
+    [Fact]
     public void Seven_scheduled_notifications_are_all_in_the_file_with_their_fields()
     {
         LocalNotificationService service = Open();

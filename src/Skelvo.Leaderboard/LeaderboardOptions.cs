@@ -25,6 +25,34 @@ public sealed record LeaderboardOptions
     /// <summary>Writes start-up and warning lines to the console. Off by default, so an embedded service stays quiet.</summary>
     public bool LogToConsole { get; init; }
 
+    /// <summary>
+    /// The setting <c>Leaderboard:RequireVerifiedRuns</c>: a submitted score reaches the board only
+    /// when a race record of that device, re-run by <see cref="Verifier"/>, reaches it; the name is
+    /// taken at once. False: submissions go on the board as they come. Unset: true when a verifier
+    /// is given (the embedded service of the desktop program and Skelvo.Leaderboard.Server).
+    /// </summary>
+    public bool? RequireVerifiedRuns { get; init; }
+
+    /// <summary>Re-runs uploaded race records (<c>POST /runs/{device}</c>); without one, uploads are refused.</summary>
+    public Verification.RunVerification? Verifier { get; init; }
+
+    /// <summary>Records re-run at once, each on a core of its own.</summary>
+    public int VerificationWorkers { get; init; } = Math.Clamp(Environment.ProcessorCount / 4, 1, 4);
+
+    /// <summary>Uploads that may wait for a worker; past it an upload is answered 503.</summary>
+    public int VerificationQueueLength { get; init; } = 64;
+
+    /// <summary>Longest time one record may take to re-run before it is refused.</summary>
+    public TimeSpan VerificationBudget { get; init; } = TimeSpan.FromSeconds(30);
+
+    /// <summary>Claimed scores kept per device while they wait for a record, and for how long.</summary>
+    public Skelvo.Leaderboard.Storage.PendingPolicy Pending { get; init; } = Skelvo.Leaderboard.Storage.PendingPolicy.Default;
+
+    /// <summary>The clock claims are dated by.</summary>
+    public TimeProvider Clock { get; init; } = TimeProvider.System;
+
+    internal bool VerifiesRuns => RequireVerifiedRuns ?? Verifier is not null;
+
     internal void Validate()
     {
         if (string.IsNullOrWhiteSpace(Urls))
@@ -35,6 +63,17 @@ public sealed record LeaderboardOptions
         if (Storage.Store == StoreKind.Sqlite && string.IsNullOrWhiteSpace(DatabasePath))
         {
             throw new ArgumentException("A database path is needed.", nameof(DatabasePath));
+        }
+        if (VerifiesRuns && Verifier is null)
+        {
+            throw new ArgumentException(
+                "Leaderboard:RequireVerifiedRuns is true but no race verifier is composed in: run Skelvo.Leaderboard.Server, or set it to false.",
+                nameof(RequireVerifiedRuns));
+        }
+        if (VerificationWorkers < 1 || VerificationQueueLength < 1 || VerificationBudget <= TimeSpan.Zero
+            || Pending.PerDevice < 1 || Pending.Lifetime <= TimeSpan.Zero)
+        {
+            throw new ArgumentOutOfRangeException(nameof(VerificationWorkers), "Verification workers, queue, budget and pending limits must be positive.");
         }
         if (RateLimitPermits < 1)
         {

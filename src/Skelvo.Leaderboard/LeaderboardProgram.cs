@@ -5,8 +5,12 @@ namespace Skelvo.Leaderboard;
 /// <summary>The standalone service: <c>dotnet run --project src/Skelvo.Leaderboard -- --urls http://127.0.0.1:5080 --db ./leaderboard.db</c>.</summary>
 public static class LeaderboardProgram
 {
-    public static async Task<int> Main(string[] args)
+    public static Task<int> Main(string[] args) => RunAsync(args, options => options);
+
+    /// <summary>Runs the standalone service with the options the arguments give, as <paramref name="compose"/> completes them.</summary>
+    public static async Task<int> RunAsync(string[] args, Func<LeaderboardOptions, LeaderboardOptions> compose)
     {
+        ArgumentNullException.ThrowIfNull(compose);
         var parsed = StandaloneArguments.Parse(args);
         if (parsed.HelpAsked)
         {
@@ -20,6 +24,7 @@ public static class LeaderboardProgram
         }
         try
         {
+            options = compose(options);
             await using var host = await LeaderboardHost.StartAsync(options, standalone: true, CancellationToken.None);
             Console.WriteLine($"Skelvo leaderboard listening on {host.BaseAddress} (database {Path.GetFullPath(options.DatabasePath)}); Ctrl+C stops it.");
             await host.WaitForShutdownAsync();

@@ -9,6 +9,7 @@ namespace Skelvo.Verification;
 /// fields, so each worker loads its own copy of the engine, the game and this verifier into an
 /// assembly load context of its own: its fields are its own, and workers never share a race.
 /// At most <see cref="Workers"/> records are re-run at once; further callers wait their turn.
+/// Each turn holds one worker, so no more than that many are ever loaded.
 /// </summary>
 public sealed class IsolatedVerifier : IDisposable
 {
@@ -21,10 +22,6 @@ public sealed class IsolatedVerifier : IDisposable
         ArgumentOutOfRangeException.ThrowIfLessThan(workers, 1);
         Workers = workers;
         _turns = new SemaphoreSlim(workers, workers);
-        for (int i = 0; i < workers; i++)
-        {
-            _idle.Add(LoadWorker(i));
-        }
     }
 
     public int Workers { get; }
@@ -32,14 +29,37 @@ public sealed class IsolatedVerifier : IDisposable
     /// <summary>The build records must come from: the same in every worker.</summary>
     public static byte[] Build => RaceReplay.Build;
 
+    /// <summary>The checks made before a record is queued: it reads, it is of this build and of this device. Null when it passes.</summary>
+    public static string? Check(ReadOnlyMemory<byte> bytes, string device)
+    {
+        Platform.Runs.RunRecord record;
+        try
+        {
+            record = Platform.Runs.RunRecordFormat.Read(bytes.Span);
+        }
+        catch (Platform.Runs.RunRecordException e)
+        {
+            return e.Message;
+        }
+        if (RaceReplay.CheckBuild(record) is string problem)
+        {
+            return problem;
+        }
+        return record.Device == device ? null : "the record was made on another device";
+    }
+
     public RaceVerdict Verify(byte[] record, string? device, TimeSpan budget, CancellationToken cancellationToken = default)
     {
         _turns.Wait(cancellationToken);
         try
         {
+            // Workers are loaded when first needed: a game that hosts the board pays nothing until a record comes.
             if (!_idle.TryTake(out var worker))
             {
-                throw new InvalidOperationException("No idle verifier although a turn was free.");
+                lock (_contexts)
+                {
+                    worker = LoadWorker(_contexts.Count);
+                }
             }
             try
             {
@@ -59,9 +79,12 @@ public sealed class IsolatedVerifier : IDisposable
     public void Dispose()
     {
         _turns.Dispose();
-        foreach (AssemblyLoadContext context in _contexts)
+        lock (_contexts)
         {
-            context.Unload();
+            foreach (AssemblyLoadContext context in _contexts)
+            {
+                context.Unload();
+            }
         }
     }
 
@@ -70,6 +93,12 @@ public sealed class IsolatedVerifier : IDisposable
         var context = new WorkerContext(number);
         _contexts.Add(context);
         Assembly verifier = context.LoadFromAssemblyName(typeof(IsolatedVerifier).Assembly.GetName());
+        // Inside a single-file bundle our assemblies are no files: a worker would share the
+        // program's copy of the game, and with it the race state of every other worker.
+        if (AssemblyLoadContext.GetLoadContext(verifier) != context)
+        {
+            throw new InvalidOperationException("The race verifier needs the game's assemblies as files beside the program (publish it without single-file bundling).");
+        }
         MethodInfo entry = verifier.GetType(typeof(IsolatedEntry).FullName!, throwOnError: true)!
             .GetMethod(nameof(IsolatedEntry.Verify), BindingFlags.Public | BindingFlags.Static)!;
         return entry.CreateDelegate<Func<byte[], string?, long, string>>();

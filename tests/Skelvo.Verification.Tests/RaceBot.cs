@@ -56,16 +56,29 @@ internal static class RaceBot
         SharedState.ResetAll();
         using var host = new HeadlessHost(seed, platform: platform, settings: settings);
         GameScenes.RegisterAll(host.Engine.Scenes);
+        RunRecord record = Drive(host, seed, boat, steadyFrames);
+        SharedState.ResetAll();
+        return record;
+    }
+
+    /// <summary>Races in a host of the caller's (its scenes registered); with <paramref name="online"/>, first waits for the probe to find the service.</summary>
+    public static RunRecord Drive(HeadlessHost host, int seed, int boat, bool steadyFrames = false, bool online = false)
+    {
+        RuntimePlatform platform = host.Engine.Input.Platform;
         host.Engine.Store.SetInt(RaceRun.Boat, boat);
+        RunRecord? before = host.Engine.Recorder.LastRecord;
         host.Load(RaceScene.Name);
+        if (online)
+        {
+            Assert.True(host.StepUntilReal(() => CoreGame.hasInternet), "the probe did not find the service");
+        }
         var random = new Random(seed);
         bool down = false;
         int carelessFrames = 0;
         for (int frame = 0; frame < MaxFrames; frame++)
         {
-            if (host.Engine.Recorder.LastRecord is { } record)
+            if (host.Engine.Recorder.LastRecord is { } record && record != before)
             {
-                SharedState.ResetAll();
                 return record;
             }
             if (random.Next(60) == 0)

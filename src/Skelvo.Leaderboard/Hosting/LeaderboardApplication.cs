@@ -5,6 +5,8 @@ using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging;
 using Skelvo.Leaderboard.Storage;
+using Skelvo.Leaderboard.Verification;
+using Microsoft.AspNetCore.Routing;
 
 namespace Skelvo.Leaderboard.Hosting;
 
@@ -25,7 +27,14 @@ internal static class LeaderboardApplication
         builder.Services.AddRoutingCore();
         builder.Services.AddClientRateLimit(options);
         builder.Services.AddSingleton(_ => LeaderboardStores.Open(options));
+        builder.Services.AddSingleton(options);
         builder.Services.AddSingleton<LeaderboardEndpoint>();
+        if (options.Verifier is { } verifier)
+        {
+            builder.Services.AddSingleton(services => new RunQueue(verifier, services.GetRequiredService<ILeaderboardStore>(), options,
+                services.GetRequiredService<ILogger<RunQueue>>()));
+        }
+        builder.Services.AddSingleton(services => new RunUploadEndpoint(services.GetService<RunQueue>()));
         if (standalone)
         {
             // Under systemd (Type=notify) the service reports ready once it listens, and stopping
@@ -42,10 +51,15 @@ internal static class LeaderboardApplication
         app.UseRouting();
         app.UseRateLimiter();
         app.MapGet("/health", context => PlainText.WriteAsync(context, StatusCodes.Status200OK, "ok"));
+        var runs = app.Services.GetRequiredService<RunUploadEndpoint>();
+        app.MapPost("/runs/{device}", context => runs.UploadAsync(context, DeviceOf(context))).RequireRateLimiting(ClientRateLimit.PolicyName);
+        app.MapGet("/runs/{device}", context => runs.OutcomeAsync(context, DeviceOf(context))).RequireRateLimiting(ClientRateLimit.PolicyName);
         var endpoint = app.Services.GetRequiredService<LeaderboardEndpoint>();
         app.MapFallback("{**path}", endpoint.HandleAsync).RequireRateLimiting(ClientRateLimit.PolicyName);
         return app;
     }
+
+    private static string DeviceOf(HttpContext context) => context.GetRouteValue("device") as string ?? "";
 
     private static void ConfigureLogging(ILoggingBuilder logging, LeaderboardOptions options)
     {

@@ -10,7 +10,7 @@ namespace Skelvo.Leaderboard.Hosting;
 /// segment and an escaped "/" inside the name, which route templates cannot express, so the
 /// raw request target is read here instead.
 /// </summary>
-internal sealed class LeaderboardEndpoint(ILeaderboardStore store)
+internal sealed class LeaderboardEndpoint(ILeaderboardStore store, LeaderboardOptions options)
 {
     private const int TableRows = 7;
 
@@ -32,7 +32,7 @@ internal sealed class LeaderboardEndpoint(ILeaderboardStore store)
             case SubmitRequest submit:
                 try
                 {
-                    await store.SubmitAsync(new Submission(submit.Device, submit.Name, submit.Score), ct);
+                    await SubmitAsync(submit, ct);
                 }
                 catch (BoardFullException)
                 {
@@ -48,6 +48,24 @@ internal sealed class LeaderboardEndpoint(ILeaderboardStore store)
                 var window = await store.AroundAsync(around.Device, ct);
                 await WriteTableAsync(context, ReplyWriter.Write(window.Rows, window.MissingAhead));
                 break;
+        }
+    }
+
+    /// <summary>
+    /// With verified runs required, the name is taken at once (a score of 0 never lowers a best)
+    /// and the score waits as a claim until a verified race of the device reaches it.
+    /// </summary>
+    private async ValueTask SubmitAsync(SubmitRequest submit, CancellationToken ct)
+    {
+        if (!options.VerifiesRuns)
+        {
+            await store.SubmitAsync(new Submission(submit.Device, submit.Name, submit.Score), ct);
+            return;
+        }
+        await store.SubmitAsync(new Submission(submit.Device, submit.Name, 0), ct);
+        if (submit.Score > 0)
+        {
+            await store.AddPendingAsync(submit.Device, submit.Score, options.Clock.GetUtcNow(), ct);
         }
     }
 

@@ -25,4 +25,17 @@ internal interface ILeaderboardStore : IAsyncDisposable
 
     /// <summary>A real read of the board, for health checks; throws when the store cannot answer.</summary>
     ValueTask ProbeAsync(CancellationToken cancellationToken);
+
+    /// <summary>
+    /// Keeps a claimed score that waits for a verified race: never shown, dropped once older
+    /// than the policy's lifetime, and only the newest <see cref="PendingPolicy.PerDevice"/>
+    /// of a device are kept.
+    /// </summary>
+    ValueTask AddPendingAsync(string device, int score, DateTimeOffset now, CancellationToken cancellationToken);
+
+    /// <summary>The device's claims still waiting at <paramref name="now"/>, highest first.</summary>
+    ValueTask<IReadOnlyList<int>> PendingAsync(string device, DateTimeOffset now, CancellationToken cancellationToken);
+
+    /// <summary>A race of the device was verified at <paramref name="verifiedScore"/>: its claims up to that score are settled and dropped.</summary>
+    ValueTask SettlePendingAsync(string device, int verifiedScore, CancellationToken cancellationToken);
 }

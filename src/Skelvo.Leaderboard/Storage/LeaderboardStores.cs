@@ -5,7 +5,7 @@ internal static class LeaderboardStores
 {
     public static ILeaderboardStore Open(LeaderboardOptions options) => options.Storage.Store switch
     {
-        StoreKind.Redis => RedisLeaderboardStore.Connect(options.Storage.Redis, options.Storage.RedisPrefix),
-        _ => new SqliteLeaderboardStore(options.DatabasePath),
+        StoreKind.Redis => RedisLeaderboardStore.Connect(options.Storage.Redis, options.Storage.RedisPrefix, options.Pending),
+        _ => new SqliteLeaderboardStore(options.DatabasePath, options.Pending),
     };
 }

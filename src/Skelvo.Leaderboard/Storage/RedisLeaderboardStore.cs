@@ -17,11 +17,15 @@ internal sealed class RedisLeaderboardStore : ILeaderboardStore
     private readonly IDatabase database;
     private readonly RedisKey[] submitKeys;
     private readonly RedisKey[] readKeys;
+    private readonly string prefix;
+    private readonly PendingPolicy pendingPolicy;
     private int disposed;
 
-    private RedisLeaderboardStore(ConnectionMultiplexer connection, string prefix)
+    private RedisLeaderboardStore(ConnectionMultiplexer connection, string prefix, PendingPolicy pendingPolicy)
     {
         this.connection = connection;
+        this.prefix = prefix;
+        this.pendingPolicy = pendingPolicy;
         database = connection.GetDatabase();
         RedisKey order = prefix + ":order", players = prefix + ":players", arrivals = prefix + ":arrivals";
         submitKeys = [order, players, arrivals];
@@ -29,7 +33,7 @@ internal sealed class RedisLeaderboardStore : ILeaderboardStore
     }
 
     /// <summary>Connects to Redis; throws <see cref="InvalidOperationException"/> when it cannot be reached.</summary>
-    public static RedisLeaderboardStore Connect(string configuration, string prefix = DefaultPrefix)
+    public static RedisLeaderboardStore Connect(string configuration, string prefix = DefaultPrefix, PendingPolicy? pendingPolicy = null)
     {
         ConfigurationOptions options;
         try
@@ -42,7 +46,7 @@ internal sealed class RedisLeaderboardStore : ILeaderboardStore
         }
         try
         {
-            return new RedisLeaderboardStore(ConnectionMultiplexer.Connect(options), prefix);
+            return new RedisLeaderboardStore(ConnectionMultiplexer.Connect(options), prefix, pendingPolicy ?? PendingPolicy.Default);
         }
         catch (RedisConnectionException e)
         {
@@ -79,6 +83,27 @@ internal sealed class RedisLeaderboardStore : ILeaderboardStore
 
     public async ValueTask ProbeAsync(CancellationToken cancellationToken) =>
         _ = await database.ScriptEvaluateAsync(RedisScripts.Top, readKeys, [1]);
+
+    public async ValueTask AddPendingAsync(string device, int score, DateTimeOffset now, CancellationToken cancellationToken)
+    {
+        long at = now.ToUnixTimeMilliseconds();
+        await database.ScriptEvaluateAsync(RedisScripts.AddPending, [PendingKey(device), prefix + ":pending-seq"],
+            [at, at - (long)pendingPolicy.Lifetime.TotalMilliseconds, score, pendingPolicy.PerDevice, (long)pendingPolicy.Lifetime.TotalMilliseconds]);
+    }
+
+    public async ValueTask<IReadOnlyList<int>> PendingAsync(string device, DateTimeOffset now, CancellationToken cancellationToken)
+    {
+        long cutoff = now.ToUnixTimeMilliseconds() - (long)pendingPolicy.Lifetime.TotalMilliseconds;
+        RedisValue[] members = await database.SortedSetRangeByScoreAsync(PendingKey(device), cutoff, double.PositiveInfinity);
+        var scores = members.Select(m => RedisScripts.PendingScore(m!)).ToList();
+        scores.Sort((a, b) => b.CompareTo(a));
+        return scores;
+    }
+
+    public async ValueTask SettlePendingAsync(string device, int verifiedScore, CancellationToken cancellationToken) =>
+        await database.ScriptEvaluateAsync(RedisScripts.SettlePending, [PendingKey(device)], [verifiedScore]);
+
+    private RedisKey PendingKey(string device) => prefix + ":pending:" + device;
 
     public async ValueTask DisposeAsync()
     {

@@ -91,4 +91,38 @@ internal static class RedisScripts
         local first = math.max(0, place - 1 - ahead)
         return rows(order, players, first, last, {place, first + 1})
         """;
+
+    /// <summary>
+    /// A claim joins the device's sorted set of claims (member "score:time:sequence", ordered by
+    /// time): claims past their lifetime go, only the newest few stay, and the set expires with
+    /// its newest claim. KEYS: the set, a sequence counter. ARGV: now (ms), cut-off (ms), score,
+    /// claims kept, lifetime (ms).
+    /// </summary>
+    public const string AddPending = """
+        redis.call('ZREMRANGEBYSCORE', KEYS[1], '-inf', '(' .. ARGV[2])
+        local seq = redis.call('INCR', KEYS[2])
+        redis.call('ZADD', KEYS[1], ARGV[1], ARGV[3] .. ':' .. ARGV[1] .. ':' .. seq)
+        local extra = redis.call('ZCARD', KEYS[1]) - tonumber(ARGV[4])
+        if extra > 0 then
+            redis.call('ZREMRANGEBYRANK', KEYS[1], 0, extra - 1)
+        end
+        redis.call('PEXPIRE', KEYS[1], ARGV[5])
+        return 1
+        """;
+
+    /// <summary>Drops the claims up to a verified score. KEYS: the set. ARGV: the verified score.</summary>
+    public const string SettlePending = """
+        local limit = tonumber(ARGV[1])
+        for _, member in ipairs(redis.call('ZRANGE', KEYS[1], 0, -1)) do
+            local score = tonumber(string.match(member, '^(-?%d+):'))
+            if score ~= nil and score <= limit then
+                redis.call('ZREM', KEYS[1], member)
+            end
+        end
+        return 1
+        """;
+
+    /// <summary>The score part of a claim's member.</summary>
+    public static int PendingScore(string member) =>
+        int.Parse(member.AsSpan(0, member.IndexOf(':')), System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture);
 }

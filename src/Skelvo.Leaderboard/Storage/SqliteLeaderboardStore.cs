@@ -33,9 +33,13 @@ internal sealed class SqliteLeaderboardStore : ILeaderboardStore
     private int writtenSinceCheckpoint;
     private int disposed;
 
-    public SqliteLeaderboardStore(string path)
+    private readonly Lazy<SqlitePendingClaims> pending;
+
+    public SqliteLeaderboardStore(string path, PendingPolicy? pendingPolicy = null)
     {
         this.path = path;
+        // The claims' file is made only when claims are kept (verified runs required).
+        pending = new Lazy<SqlitePendingClaims>(() => new SqlitePendingClaims(path, pendingPolicy ?? PendingPolicy.Default));
         fileLock = DatabaseLock.Acquire(path);
         try
         {
@@ -85,6 +89,21 @@ internal sealed class SqliteLeaderboardStore : ILeaderboardStore
     public async ValueTask ProbeAsync(CancellationToken cancellationToken) =>
         _ = await Read(session => session.Find(""));
 
+    public ValueTask AddPendingAsync(string device, int score, DateTimeOffset now, CancellationToken cancellationToken)
+    {
+        pending.Value.Add(device, score, now);
+        return ValueTask.CompletedTask;
+    }
+
+    public ValueTask<IReadOnlyList<int>> PendingAsync(string device, DateTimeOffset now, CancellationToken cancellationToken) =>
+        ValueTask.FromResult(pending.Value.Waiting(device, now));
+
+    public ValueTask SettlePendingAsync(string device, int verifiedScore, CancellationToken cancellationToken)
+    {
+        pending.Value.Settle(device, verifiedScore);
+        return ValueTask.CompletedTask;
+    }
+
     public ValueTask DisposeAsync()
     {
         if (Interlocked.Exchange(ref disposed, 1) == 1)
@@ -92,6 +111,10 @@ internal sealed class SqliteLeaderboardStore : ILeaderboardStore
             return ValueTask.CompletedTask;
         }
         queue.Dispose();
+        if (pending.IsValueCreated)
+        {
+            pending.Value.Dispose();
+        }
         while (idleSessions.TryTake(out var session))
         {
             session.Dispose();

@@ -46,7 +46,8 @@ public sealed class FirstMenuTablesTests : IDisposable
         if (anotherPlayer)
         {
             Assert.Equal(["Ann", "PlayerName"], menu._username_top.Take(2));
-            Assert.Equal("1234", menu._score_top[0]);
+            // The embedded board takes scores only from verified races: a bare submission brings the name alone.
+            Assert.Equal("0", menu._score_top[0]);
         }
         Assert.Equal("_", menu._username_top[rows]);
     }

@@ -1,0 +1,19 @@
+namespace Skelvo.Leaderboard.Verification;
+
+/// <summary>
+/// What the service asks of a race verifier, which lives outside it (the service references
+/// nothing of the game): <see cref="Check"/> makes the cheap checks while the upload waits (the
+/// record reads, comes from the build the verifier re-runs, and from this device) and gives the
+/// reason when one fails; <see cref="Verify"/> re-runs the race, off the request path, within a
+/// time budget. The program that hosts the service with verification composes the two.
+/// </summary>
+public sealed record RunVerification(
+    Func<ReadOnlyMemory<byte>, string, string?> Check,
+    Func<byte[], string, TimeSpan, CancellationToken, RunVerdict> Verify);
+
+/// <summary>
+/// A re-run's outcome: <paramref name="Completed"/> when the race, played again, ended in its
+/// crash, scoring <paramref name="Score"/>; <paramref name="Reproduced"/> when it ended exactly
+/// as the record claims.
+/// </summary>
+public sealed record RunVerdict(bool Completed, bool Reproduced, int Score, string Reason);

@@ -9,6 +9,9 @@ namespace Skelvo.Desktop.Input;
 /// </summary>
 internal interface IInputDevice
 {
+    /// <summary>Called once per frame before anything is read.</summary>
+    void Refresh();
+
     Vector2 MouseDelta { get; }
 
     bool CursorOnScreen { get; }

@@ -46,6 +46,7 @@ internal sealed class InputBridge
 
     public void Poll(StageView view, InputFeed feed, float seconds)
     {
+        _device.Refresh();
         Pointer(view, feed);
         Keys(feed);
         Typed(feed);

@@ -8,6 +8,19 @@ internal sealed class RaylibInputDevice : IInputDevice
 {
     private const int Pad = 0;
 
+    private readonly X11ButtonWatcher? _watcher = X11ButtonWatcher.TryStart();
+    private readonly QuickClicks _quick = new();
+    private int _presses;
+
+    /// <summary>Once per frame, after Raylib's poll: counts this poll's presses, the missed ones included.</summary>
+    public void Refresh()
+    {
+        bool seen = Raylib.IsMouseButtonPressed(MouseButton.Left);
+        bool missed = _watcher is not null
+            && _quick.Update(_watcher.TakePresses(), seen, Raylib.IsWindowFocused() && Raylib.IsCursorOnScreen());
+        _presses = (seen ? 1 : 0) + (missed ? 1 : 0);
+    }
+
     public Vector2 MouseDelta => Raylib.GetMouseDelta();
 
     public bool CursorOnScreen => Raylib.IsCursorOnScreen();
@@ -17,8 +30,8 @@ internal sealed class RaylibInputDevice : IInputDevice
     public bool LeftButtonDown => Raylib.IsMouseButtonDown(MouseButton.Left);
 
     // Raylib keeps no queue of button presses: one pressed and let go within a poll leaves no
-    // trace in its state.
-    public int LeftButtonPresses => Raylib.IsMouseButtonPressed(MouseButton.Left) ? 1 : 0;
+    // trace in its state, so the X server's own count fills in.
+    public int LeftButtonPresses => _presses;
 
     public int TouchPointCount => Raylib.GetTouchPointCount();
 

@@ -12,6 +12,10 @@ internal sealed class ScriptedDevice : IInputDevice
     public readonly HashSet<GamepadButton> PadDown = new();
     public readonly Dictionary<GamepadAxis, float> PadAxes = new();
 
+    public void Refresh()
+    {
+    }
+
     public Vector2 MouseDelta { get; set; }
     public bool CursorOnScreen { get; set; } = true;
     public Vector2 MousePosition { get; set; }

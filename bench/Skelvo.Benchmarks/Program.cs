@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Running;
 using Skelvo.Benchmarks.Leaderboard;
+using Skelvo.Benchmarks.Race;
 using Skelvo.Benchmarks.Session;
 using Skelvo.Benchmarks.Storage;
 using Skelvo.Benchmarks.Xml;
@@ -7,8 +8,9 @@ using Skelvo.Benchmarks.Xml;
 namespace Skelvo.Benchmarks;
 
 /// <summary>
-/// BenchmarkDotNet benchmarks, plus two tools that are not micro benchmarks: the leaderboard
-/// load run ("leaderboard-load") and the long XML fuzz run ("xml-fuzz").
+/// BenchmarkDotNet benchmarks, plus tools that are not micro benchmarks: the leaderboard load
+/// run ("leaderboard-load"), the long XML fuzz run ("xml-fuzz"), real race frames
+/// ("race-frames") and the ten-minute race cold and warm ("race-cold").
 /// </summary>
 public static class BenchmarkProgram
 {
@@ -17,6 +19,18 @@ public static class BenchmarkProgram
         if (args is ["leaderboard-load", .. var rest])
         {
             return LeaderboardLoad.RunAsync(rest).GetAwaiter().GetResult();
+        }
+        if (args is [RaceFramesTool.Mode, .. var frames])
+        {
+            return RaceFramesTool.Run(frames);
+        }
+        if (args is [RaceColdTool.Mode, .. var cold])
+        {
+            return RaceColdTool.Run(cold);
+        }
+        if (args is [RaceColdTool.OnceMode, .. var once])
+        {
+            return RaceColdTool.RunOnce(once);
         }
         if (args is [ScaleRun.Mode, .. var scale])
         {

@@ -106,6 +106,7 @@ public sealed partial class Engine
             frameTime = player.NextFrame(Input, Feed, Http);
         }
         Time.BeginFrame(frameTime);
+        Audio.BeginFrame();
         if (player is null)
         {
             Input.TakeSnapshot(Feed);

@@ -34,6 +34,7 @@ internal static class RaceEffects
     private static GameObject Effect(SceneBuilder scene, string name, Model model, AnimationClip clip, float lifetime)
     {
         GameObject effect = scene.Template(name);
+        effect.RecyclesInstances = true;
         effect.Renderer = new Renderer(model);
         effect.Animation = new Animator(clip);
         effect.AddComponent(new AmbientMotion { clip = clip.Name, lifetime = lifetime });

@@ -45,6 +45,8 @@ internal static class RaceHazards
     private static GameObject Hazard(SceneBuilder scene, string name, string tag, Model model)
     {
         GameObject hazard = scene.Template(name);
+        // Each recycled hazard brings in a copy of one of these: some sixty a minute.
+        hazard.RecyclesInstances = true;
         hazard.Tag = tag;
         hazard.Renderer = new Renderer(model);
         hazard.Trigger = Volumes.Around(model, Footprint);

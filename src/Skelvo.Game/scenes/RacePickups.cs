@@ -31,6 +31,7 @@ internal static class RacePickups
     public static GameObject Coins(SceneBuilder scene)
     {
         GameObject group = scene.Template("Coins");
+        group.RecyclesInstances = true;
         group.AddComponent<itemManager>();
         foreach (float z in CoinSpacing)
         {
@@ -52,6 +53,7 @@ internal static class RacePickups
     private static GameObject Pickup(SceneBuilder scene, string name, string tag, Model model)
     {
         GameObject pickup = scene.Template(name);
+        pickup.RecyclesInstances = true;
         pickup.Tag = tag;
         pickup.Renderer = new Renderer(model);
         pickup.Trigger = new TriggerVolume(PickupReach, new Vector3(0f, 0.55f, 0f));

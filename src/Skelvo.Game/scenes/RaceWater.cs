@@ -45,6 +45,7 @@ internal static class RaceWater
     {
         GameObject gate = scene.Template("intro_" + theme.ToString().ToLowerInvariant());
         gate.Tag = "intro";
+        gate.RecyclesInstances = true;
         gate.Renderer = new Renderer(SceneryModels.Intro(theme));
         gate.AddComponent<itemManager>();
         return gate;

@@ -6,7 +6,8 @@ namespace Skelvo.Platform.Animation;
 /// </summary>
 public sealed class Animator
 {
-    private readonly Dictionary<string, AnimationClip> _clips = new(StringComparer.Ordinal);
+    /// <summary>Never changed after construction, so copies share it.</summary>
+    private Dictionary<string, AnimationClip> _clips = new(StringComparer.Ordinal);
 
     public Animator(params AnimationClip[] clips)
     {
@@ -15,6 +16,8 @@ public sealed class Animator
             _clips[clip.Name] = clip;
         }
     }
+
+    private Animator(Dictionary<string, AnimationClip> clips) => _clips = clips;
 
     public IReadOnlyCollection<AnimationClip> Clips => _clips.Values;
 
@@ -64,5 +67,24 @@ public sealed class Animator
     public AnimationPose Pose =>
         Current is null ? AnimationPose.Rest : Current.Sample(MathF.Min(Time, Current.Length));
 
-    public Animator Clone() => new(_clips.Values.ToArray());
+    /// <summary>The same clips, nothing playing.</summary>
+    public Animator Clone() => new(_clips);
+
+    /// <summary>A copy of <paramref name="source"/>, made by resetting <paramref name="reuse"/> when there is one.</summary>
+    internal static Animator? CopyOf(Animator? source, Animator? reuse)
+    {
+        if (source is null)
+        {
+            return null;
+        }
+        if (reuse is null)
+        {
+            return source.Clone();
+        }
+        reuse._clips = source._clips;
+        reuse.Current = null;
+        reuse.Time = 0f;
+        reuse.Starts = 0;
+        return reuse;
+    }
 }

@@ -11,7 +11,9 @@ public sealed class SoundSystem
     /// <summary>The tail of played sounds kept for tests; bounded so a long session does not grow.</summary>
     public const int KeptHistory = 1024;
     private readonly List<SoundRequest> _pending = new();
-    private readonly Queue<SoundRequest> _history = new();
+
+    // Sized once: a queue that doubles its way up to the bound would allocate during play.
+    private readonly Queue<SoundRequest> _history = new(KeptHistory);
     private float _masterVolume = 1f;
     private Func<long> _frame = () => 0;
 
@@ -45,6 +47,12 @@ public sealed class SoundSystem
         }
         _pending.Clear();
     }
+
+    /// <summary>
+    /// Sounds of the last frame that no player took (there is none headless) are dropped when
+    /// the next frame begins: a one-shot asked for then is no longer due.
+    /// </summary>
+    internal void BeginFrame() => _pending.Clear();
 
     internal void BindFrameCounter(Func<long> frame) => _frame = frame;
 }

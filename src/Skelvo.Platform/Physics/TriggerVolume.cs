@@ -26,4 +26,22 @@ public sealed class TriggerVolume
     public bool Enabled { get; set; } = true;
 
     public TriggerVolume Clone() => new(Size, Center) { IsBody = IsBody, Enabled = Enabled };
+
+    /// <summary>A copy of <paramref name="source"/>, made by resetting <paramref name="reuse"/> when there is one.</summary>
+    internal static TriggerVolume? CopyOf(TriggerVolume? source, TriggerVolume? reuse)
+    {
+        if (source is null)
+        {
+            return null;
+        }
+        if (reuse is null)
+        {
+            return source.Clone();
+        }
+        reuse.Size = source.Size;
+        reuse.Center = source.Center;
+        reuse.IsBody = source.IsBody;
+        reuse.Enabled = source.Enabled;
+        return reuse;
+    }
 }

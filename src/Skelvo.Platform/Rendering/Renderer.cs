@@ -13,4 +13,22 @@ public sealed class Renderer
     public bool Enabled { get; set; } = true;
 
     public Renderer Clone() => new(Model) { Material = Material.Clone(), Enabled = Enabled };
+
+    /// <summary>A copy of <paramref name="source"/>, made by resetting <paramref name="reuse"/> when there is one.</summary>
+    internal static Renderer? CopyOf(Renderer? source, Renderer? reuse)
+    {
+        if (source is null)
+        {
+            return null;
+        }
+        if (reuse is null)
+        {
+            return source.Clone();
+        }
+        reuse.Model = source.Model;
+        reuse.Material.Color = source.Material.Color;
+        reuse.Material.MainTexture = source.Material.MainTexture;
+        reuse.Enabled = source.Enabled;
+        return reuse;
+    }
 }

@@ -16,6 +16,7 @@ public sealed class GameObject
 {
     private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> MessageTargets = new();
     private readonly List<Component> _components = new();
+    private bool _recycles;
 
     internal GameObject(string name, World? world, bool isTemplate)
     {
@@ -38,6 +39,23 @@ public sealed class GameObject
 
     /// <summary>Templates are blueprints kept outside any scene: they never run, draw or touch.</summary>
     public bool IsTemplate { get; }
+
+    /// <summary>
+    /// Set on a template whose copies come and go all the time (hazards, coins, effects): a
+    /// destroyed copy is kept and handed out again, reset to a fresh copy, by a later
+    /// <see cref="World.Instantiate(GameObject, Vector3, Quaternion)"/> of the same template,
+    /// instead of being made anew. What code sees of a copy is the same either way, as long as
+    /// it keeps no reference to a copy (or its components) past the copy's destroy: such a
+    /// reference may come to life again as a later copy, as with any object pool.
+    /// </summary>
+    public bool RecyclesInstances
+    {
+        get => _recycles;
+        set => _recycles = IsTemplate ? value : throw new InvalidOperationException("Only a template's copies can be recycled.");
+    }
+
+    /// <summary>A copy of a recycling template (or of such a copy): once dead, it may be handed out again.</summary>
+    internal bool Recycled { get; set; }
 
     /// <summary>False once the object has been destroyed (at the end of the frame that asked for it).</summary>
     public bool IsAlive { get; internal set; } = true;

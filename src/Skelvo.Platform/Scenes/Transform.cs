@@ -155,5 +155,24 @@ public sealed class Transform
 
     internal void DetachChild(Transform child) => _children.Remove(child);
 
+    /// <summary>The children, for engine loops that must not allocate an enumerator.</summary>
+    internal List<Transform> ChildList => _children;
+
+    /// <summary>
+    /// No parent holds this transform: a root, or an object destroyed apart from its parent
+    /// (which lets go of it, while it still remembers the parent).
+    /// </summary>
+    internal bool IsLoose => Parent is null || !Parent._children.Contains(this);
+
+    /// <summary>Cuts a dead child loose from this (also dead) transform without touching world values.</summary>
+    internal void DetachChildAt(int index)
+    {
+        _children[index].Parent = null;
+        _children.RemoveAt(index);
+    }
+
+    /// <summary>Forgets a parent that no longer holds this (dead) transform.</summary>
+    internal void ForgetParent() => Parent = null;
+
     private static float Divide(float v, float s) => s == 0f ? 0f : v / s;
 }

@@ -1,6 +1,9 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using System.Reflection;
+using Skelvo.Platform.Animation;
+using Skelvo.Platform.Physics;
+using Skelvo.Platform.Rendering;
 
 namespace Skelvo.Platform.Scenes;
 
@@ -17,6 +20,9 @@ public sealed class World
     private readonly List<Component> _pendingStarts = new();
     private readonly List<GameObject> _destroyQueue = new();
     private readonly List<Transform> _scratch = new();
+    private readonly List<Transform> _awaking = new();
+    private readonly Dictionary<object, object> _copies = new(ReferenceEqualityComparer.Instance);
+    private readonly SparePool _spares = new();
     private long _nextSerial;
 
     internal World(Engine engine) => Engine = engine;
@@ -27,6 +33,12 @@ public sealed class World
     public IReadOnlyList<GameObject> Objects => _objects;
 
     internal List<Component> Components => _components;
+
+    /// <summary>
+    /// Whether dead copies of recycling templates are handed out again (see
+    /// <see cref="GameObject.RecyclesInstances"/>); off, every copy is made anew, which plays the same.
+    /// </summary>
+    public bool Recycling { get; set; } = true;
 
     /// <summary>The same list as <see cref="Objects"/>, for engine loops that must not allocate an enumerator.</summary>
     internal List<GameObject> ObjectList => _objects;
@@ -65,11 +77,13 @@ public sealed class World
     /// <summary>A deep copy of an object tree, components with their field values, placed at a position and rotation.</summary>
     public GameObject Instantiate(GameObject original, Vector3 position, Quaternion rotation)
     {
-        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-        GameObject copy = CopyTree(original, null, map);
+        // Copying calls no game code, so one map serves every instantiation, nested ones included.
+        _copies.Clear();
+        GameObject copy = CopyTree(original, null, _copies);
         copy.Transform.LocalPosition = position;
         copy.Transform.LocalRotation = rotation;
-        RemapReferences(map);
+        RemapReferences(_copies);
+        _copies.Clear();
         AwakeTree(copy);
         return copy;
     }
@@ -217,9 +231,9 @@ public sealed class World
                 parent.DetachChild(o.Transform);
             }
         }
-        _destroyQueue.RemoveAll(o => !o.IsAlive);
-        _pendingStarts.RemoveAll(c => !c.GameObject.IsAlive);
         Compact();
+        // The scene's templates go with it; copies of them are not handed out again.
+        _spares.Clear();
     }
 
     private void MarkDead(GameObject obj)
@@ -236,9 +250,19 @@ public sealed class World
 
     private void Compact()
     {
-        _objects.RemoveAll(static o => !o.IsAlive);
+        _destroyQueue.RemoveAll(static o => !o.IsAlive);
+        _pendingStarts.RemoveAll(static c => !c.GameObject.IsAlive);
         _components.RemoveAll(static c => !c.GameObject.IsAlive);
         Engine.OnObjectsRemoved();
+        // Only now, with nothing of the engine's left pointing at them, may dead copies be reused.
+        foreach (GameObject o in _objects)
+        {
+            if (!o.IsAlive && o.Recycled && Recycling && o.Transform.IsLoose)
+            {
+                _spares.Keep(o);
+            }
+        }
+        _objects.RemoveAll(static o => !o.IsAlive);
     }
 
     private void Register(GameObject obj)
@@ -250,14 +274,19 @@ public sealed class World
 
     private GameObject CopyTree(GameObject source, GameObject? parent, Dictionary<object, object> map)
     {
-        var copy = new GameObject(source.Name, this, isTemplate: false)
-        {
-            Tag = source.Tag,
-            Renderer = source.Renderer?.Clone(),
-            Trigger = source.Trigger?.Clone(),
-            Animation = source.Animation?.Clone(),
-            Camera = source.Camera?.Clone(),
-        };
+        bool recycled = source.IsTemplate ? source.Transform.Root.GameObject.RecyclesInstances : source.Recycled;
+        GameObject copy = (recycled ? _spares.Take() : null) ?? new GameObject(source.Name, this, isTemplate: false);
+        // Every part of a spare is set from the source, so it ends as a fresh copy would.
+        copy.Name = source.Name;
+        copy.Tag = source.Tag;
+        copy.Renderer = Renderer.CopyOf(source.Renderer, copy.Renderer);
+        copy.Trigger = TriggerVolume.CopyOf(source.Trigger, copy.Trigger);
+        copy.Animation = Animator.CopyOf(source.Animation, copy.Animation);
+        copy.Camera = source.Camera?.Clone();
+        copy.Recycled = recycled;
+        copy.IsAlive = true;
+        copy.DestroyAt = null;
+        copy.KeepAcrossScenes = false;
         map[source] = copy;
         Register(copy);
         copy.Transform.LocalPosition = source.Transform.LocalPosition;
@@ -267,18 +296,46 @@ public sealed class World
         {
             copy.Transform.SetParent(parent.Transform, keepWorld: false);
         }
-        foreach (Component c in source.Components)
+        CopyComponents(source, copy, map);
+        List<Transform> children = source.Transform.ChildList;
+        for (int i = 0; i < children.Count; i++)
         {
-            Component cc = c.CloneForInstance();
-            map[c] = cc;
-            cc.GameObject = copy;
-            copy.ComponentList.Add(cc);
-        }
-        foreach (Transform child in source.Transform.Children)
-        {
-            CopyTree(child.GameObject, copy, map);
+            CopyTree(children[i].GameObject, copy, map);
         }
         return copy;
+    }
+
+    /// <summary>The source's components on the copy: a spare's own are reset where their types match, others made anew.</summary>
+    private static void CopyComponents(GameObject source, GameObject copy, Dictionary<object, object> map)
+    {
+        List<Component> components = source.ComponentList;
+        List<Component> own = copy.ComponentList;
+        for (int i = 0; i < components.Count; i++)
+        {
+            Component c = components[i];
+            Component cc;
+            if (i < own.Count && own[i].GetType() == c.GetType())
+            {
+                cc = own[i];
+                FieldCopier.Copy(c, cc);
+                cc.Started = false;
+            }
+            else
+            {
+                cc = c.CloneForInstance();
+                if (i < own.Count)
+                {
+                    own[i] = cc;
+                }
+                else
+                {
+                    own.Add(cc);
+                }
+            }
+            map[c] = cc;
+            cc.GameObject = copy;
+        }
+        own.RemoveRange(components.Count, own.Count - components.Count);
     }
 
     /// <summary>
@@ -325,28 +382,39 @@ public sealed class World
         var fields = new List<FieldInfo>();
         for (Type? k = type; k is not null && k != typeof(Component); k = k.BaseType)
         {
-            fields.AddRange(k.GetFields(flags));
+            // A value can point at nothing that was copied; reading one would only box it.
+            fields.AddRange(k.GetFields(flags).Where(static f => !f.FieldType.IsValueType));
         }
         return fields.ToArray();
     }
 
     private void AwakeTree(GameObject root)
     {
-        _scratch.Clear();
-        root.Transform.CollectHierarchy(_scratch);
-        Transform[] all = _scratch.ToArray();
-        _scratch.Clear();
-        foreach (Transform t in all)
+        // An Awake may instantiate in turn: each call works on its own stretch of the list.
+        int from = _awaking.Count;
+        root.Transform.CollectHierarchy(_awaking);
+        int to = _awaking.Count;
+        try
         {
-            foreach (Component c in t.GameObject.ComponentList)
+            for (int i = from; i < to; i++)
             {
-                if (t.GameObject.IsAlive)
+                GameObject o = _awaking[i].GameObject;
+                List<Component> components = o.ComponentList;
+                for (int k = 0; k < components.Count; k++)
                 {
-                    _components.Add(c);
-                    c.Awake();
-                    _pendingStarts.Add(c);
+                    if (o.IsAlive)
+                    {
+                        Component c = components[k];
+                        _components.Add(c);
+                        c.Awake();
+                        _pendingStarts.Add(c);
+                    }
                 }
             }
+        }
+        finally
+        {
+            _awaking.RemoveRange(from, _awaking.Count - from);
         }
     }
 }

@@ -1,0 +1,94 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Skelvo.Benchmarks.Race;
+
+/// <summary>
+/// The ten-minute race cold and warm: <c>race-cold [--boat B] [--seed S] [--runs N]</c>. Starts N
+/// fresh processes of this program, each playing one ten-minute race with the scripted player
+/// ("race-once"), and reports the race's own time in the new process (loading the scene
+/// included) and the process's whole life (runtime start and exit included); then plays the
+/// same race three times in this process and reports the warm time.
+/// </summary>
+public static class RaceColdTool
+{
+    public const string Mode = "race-cold";
+    public const string OnceMode = "race-once";
+
+    public static int Run(string[] args)
+    {
+        if (!ToolArguments.TryRead(args, out ToolArguments a))
+        {
+            Console.Error.WriteLine($"usage: {Mode} [--boat 0-4] [--seed S] [--runs N]");
+            return 2;
+        }
+        int boat = a.Boats[0];
+        Console.WriteLine($"{Mode}: boat {boat}, seed {a.Seed}, {a.Runs} fresh processes, load average {RaceFramesTool.LoadAverage()}");
+        var race = new double[a.Runs];
+        var life = new double[a.Runs];
+        for (int i = 0; i < a.Runs; i++)
+        {
+            if (!RunChild(boat, a.Seed, out race[i], out life[i]))
+            {
+                return 1;
+            }
+        }
+        var warm = new double[3];
+        for (int i = 0; i < warm.Length; i++)
+        {
+            warm[i] = RaceRun.Play(boat, a.Seed).Elapsed.TotalMilliseconds;
+        }
+        Show("cold race (fresh process)", race);
+        Show("cold process, start to exit", life);
+        Show("warm race (same process)", warm);
+        return 0;
+    }
+
+    /// <summary>The child's side: one race, its time on standard output.</summary>
+    public static int RunOnce(string[] args)
+    {
+        long began = Stopwatch.GetTimestamp();
+        if (!ToolArguments.TryRead(args, out ToolArguments a))
+        {
+            return 2;
+        }
+        RaceRun run = RaceRun.Play(a.Boats[0], a.Seed);
+        double ms = Stopwatch.GetElapsedTime(began).TotalMilliseconds;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{ms:0.0} {run.Played}"));
+        return run.Played == RaceRun.TenMinutes ? 0 : 1;
+    }
+
+    private static bool RunChild(int boat, int seed, out double raceMs, out double lifeMs)
+    {
+        raceMs = lifeMs = 0;
+        var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, UseShellExecute = false };
+        if (Path.GetFileNameWithoutExtension(Environment.ProcessPath!) == "dotnet")
+        {
+            start.ArgumentList.Add(typeof(RaceColdTool).Assembly.Location);
+        }
+        foreach (string arg in new[] { OnceMode, "--boat", boat.ToString(CultureInfo.InvariantCulture), "--seed", seed.ToString(CultureInfo.InvariantCulture) })
+        {
+            start.ArgumentList.Add(arg);
+        }
+        long began = Stopwatch.GetTimestamp();
+        using Process child = Process.Start(start)!;
+        string output = child.StandardOutput.ReadToEnd();
+        child.WaitForExit();
+        lifeMs = Stopwatch.GetElapsedTime(began).TotalMilliseconds;
+        string[] parts = output.Trim().Split(' ');
+        if (child.ExitCode != 0 || parts.Length != 2)
+        {
+            Console.Error.WriteLine($"{OnceMode} failed (exit {child.ExitCode}): {output}");
+            return false;
+        }
+        raceMs = double.Parse(parts[0], CultureInfo.InvariantCulture);
+        return true;
+    }
+
+    private static void Show(string what, double[] ms)
+    {
+        Percentiles p = Percentiles.Of(ms);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{what,-30} median {p.Median,7:0.0} ms   p99 {p.P99,7:0.0} ms   max {p.Max,7:0.0} ms   ({string.Join(", ", ms.Select(m => m.ToString("0", CultureInfo.InvariantCulture)))})"));
+    }
+}

@@ -1,0 +1,71 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Skelvo.Benchmarks.Race;
+
+/// <summary>
+/// Real race frames: <c>race-frames [--boat B] [--seed S] [--frames N]</c>. Ten minutes of the
+/// race scene played by the scripted player (spawning, recycling, coins, power-ups and destroys
+/// as in play), after one unmeasured race of the same boat that warms the code up; reports the
+/// median, p99 and max of each frame's time and of its allocation, the mean allocation and the
+/// live objects, per boat (all five unless one is named). Exits 1 if a boat crashed.
+/// </summary>
+public static class RaceFramesTool
+{
+    public const string Mode = "race-frames";
+
+    public static int Run(string[] args)
+    {
+        if (!ToolArguments.TryRead(args, out ToolArguments a))
+        {
+            Console.Error.WriteLine($"usage: {Mode} [--boat 0-4] [--seed S] [--frames N]");
+            return 2;
+        }
+        Console.WriteLine($"{Mode}: {a.Frames} frames at 1/60 s, seed {a.Seed}, {Environment.ProcessorCount} cores, load average {LoadAverage()}");
+        Console.WriteLine("boat  played  time/frame µs: median    p99     max   bytes/frame: mean  median  p99    max   live objects: median  max  score  GCs");
+        int crashed = 0;
+        foreach (int boat in a.Boats)
+        {
+            RaceRun.Play(boat, a.Seed, a.Frames);
+            int gcs = GC.CollectionCount(0);
+            RaceRun run = RaceRun.Play(boat, a.Seed, a.Frames, record: true);
+            gcs = GC.CollectionCount(0) - gcs;
+            crashed += run.Played < a.Frames ? 1 : 0;
+            Report(boat, run, gcs);
+        }
+        return crashed == 0 ? 0 : 1;
+    }
+
+    private static void Report(int boat, RaceRun run, int gcs)
+    {
+        int n = run.Played;
+        double[] micros = new double[n];
+        double[] bytes = new double[n];
+        double[] live = new double[n];
+        double total = 0;
+        for (int i = 0; i < n; i++)
+        {
+            micros[i] = run.Ticks![i] * 1e6 / Stopwatch.Frequency;
+            bytes[i] = run.Bytes![i];
+            live[i] = run.Live![i];
+            total += run.Bytes[i];
+        }
+        var t = Percentiles.Of(micros);
+        var b = Percentiles.Of(bytes);
+        var l = Percentiles.Of(live);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{boat,4}  {n,6}  {t.Median,21:0.00} {t.P99,7:0.00} {t.Max,7:0.0}  {total / n,17:0.00} {b.Median,7:0} {b.P99,5:0} {b.Max,7:0}  {l.Median,20:0} {l.Max,4:0}  {run.Score,5}  {gcs,3}"));
+    }
+
+    internal static string LoadAverage()
+    {
+        try
+        {
+            return File.ReadAllText("/proc/loadavg").Split(' ')[0];
+        }
+        catch (IOException)
+        {
+            return "unknown";
+        }
+    }
+}

@@ -1,0 +1,83 @@
+using System.Diagnostics;
+using Skelvo.Game.Autopilot;
+using Skelvo.Game.Hud;
+using Skelvo.Game.Race;
+using Skelvo.Game.Scenes;
+using Skelvo.Platform.Hosting;
+
+namespace Skelvo.Benchmarks.Race;
+
+/// <summary>
+/// One race of the real race scene at the desktop's 60 frames per second, played by the
+/// scripted player for a number of frames; optionally records each frame's time, allocation on
+/// the game thread and live object count. The player's own work is outside the frame.
+/// </summary>
+internal sealed class RaceRun
+{
+    public const int TenMinutes = 60 * 60 * 10;
+
+    private RaceRun(int frames, bool record)
+    {
+        Frames = frames;
+        if (record)
+        {
+            Ticks = new long[frames];
+            Bytes = new long[frames];
+            Live = new int[frames];
+        }
+    }
+
+    public int Frames { get; }
+    public long[]? Ticks { get; }
+    public long[]? Bytes { get; }
+    public int[]? Live { get; }
+
+    /// <summary>Frames played before the boat crashed (all of them when it lived).</summary>
+    public int Played { get; private set; }
+
+    public int Score { get; private set; }
+
+    /// <summary>Wall time of the whole run, loading the scene included.</summary>
+    public TimeSpan Elapsed { get; private set; }
+
+    public static RaceRun Play(int boat, int seed, int frames = TenMinutes, bool record = false)
+    {
+        var run = new RaceRun(frames, record);
+        run.PlayOut(boat, seed);
+        return run;
+    }
+
+    private void PlayOut(int boat, int seed)
+    {
+        long began = Stopwatch.GetTimestamp();
+        CoreGame.ResetSharedState();
+        GUIManager.ResetSharedState();
+        using var host = new HeadlessHost(seed: seed) { FrameTime = 1f / 60f };
+        host.Engine.Store.SetInt("car_selected", boat);
+        RaceScene.Register(host.Engine.Scenes);
+        host.Load(RaceScene.Name);
+        var pilot = new RaceAutopilot();
+        int played = 0;
+        for (int i = 0; i < Frames && !GUIManager.islosed; i++)
+        {
+            pilot.Drive(host.Engine);
+            if (Ticks is null)
+            {
+                host.Step();
+            }
+            else
+            {
+                long bytes = GC.GetAllocatedBytesForCurrentThread();
+                long start = Stopwatch.GetTimestamp();
+                host.Step();
+                Ticks[i] = Stopwatch.GetTimestamp() - start;
+                Bytes![i] = GC.GetAllocatedBytesForCurrentThread() - bytes;
+                Live![i] = host.Engine.World.Objects.Count;
+            }
+            played++;
+        }
+        Played = played;
+        Score = CoreGame.scores;
+        Elapsed = Stopwatch.GetElapsedTime(began);
+    }
+}

@@ -1,0 +1,37 @@
+using System.Globalization;
+
+namespace Skelvo.Benchmarks.Race;
+
+/// <summary>The race tools' options: which boats, the seed, how many frames, how many processes.</summary>
+internal readonly record struct ToolArguments(int[] Boats, int Seed, int Frames, int Runs)
+{
+    public static bool TryRead(string[] args, out ToolArguments read)
+    {
+        read = new ToolArguments([0, 1, 2, 3, 4], 9, RaceRun.TenMinutes, 5);
+        for (int k = 0; k < args.Length; k += 2)
+        {
+            if (k + 1 >= args.Length || !int.TryParse(args[k + 1], NumberStyles.None, CultureInfo.InvariantCulture, out int value))
+            {
+                return false;
+            }
+            switch (args[k])
+            {
+                case "--boat" when value <= 4:
+                    read = read with { Boats = [value] };
+                    break;
+                case "--seed":
+                    read = read with { Seed = value };
+                    break;
+                case "--frames" when value > 0:
+                    read = read with { Frames = value };
+                    break;
+                case "--runs" when value > 0:
+                    read = read with { Runs = value };
+                    break;
+                default:
+                    return false;
+            }
+        }
+        return true;
+    }
+}

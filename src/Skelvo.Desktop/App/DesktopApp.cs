@@ -12,6 +12,7 @@ using Skelvo.Game;
 using Skelvo.Platform;
 using Skelvo.Platform.Diagnostics;
 using Skelvo.Platform.Notifications;
+using Skelvo.Platform.Scenes;
 using Skelvo.Platform.Screen;
 using Skelvo.Platform.Storage;
 
@@ -230,11 +231,14 @@ internal sealed class DesktopApp : IDisposable
         var pacer = new FramePacer(FramesPerSecond);
         var input = new InputBridge(new RaylibInputDevice());
         int? limit = _options.FrameLimit;
-        var start0 = new RunMeters(Process.GetCurrentProcess().TotalProcessorTime, ThreadCpu.Current(), GC.GetAllocatedBytesForCurrentThread());
+        var start0 = new RunMeters(Process.GetCurrentProcess().TotalProcessorTime, ThreadCpu.Current());
         double last = FramePacer.Now();
+        Scene? scene = null;
+        int loadingFrames = 0;
         for (int frame = 1; ; frame++)
         {
             double start = FramePacer.Now();
+            long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             float dt = frame == 1 ? 1f / FramesPerSecond : (float)(start - last);
             last = start;
             StageView view = CurrentView(engine);
@@ -254,26 +258,25 @@ internal sealed class DesktopApp : IDisposable
             {
                 _renderer!.Draw(engine, view, start);
             }
-            Record(frame, start, dt);
-            if (limit is int n && frame >= n)
+            double busy = FramePacer.Now() - start;
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+            if (frame == 1)
+            {
+                _stats.StartToFirstFrame = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
+            }
+            // A scene counts as loading in the frame that builds it and the two that wait for its pictures.
+            if (!ReferenceEquals(engine.ActiveScene, scene))
+            {
+                scene = engine.ActiveScene;
+                loadingFrames = 3;
+            }
+            bool done = (limit is int n && frame >= n) || Raylib.WindowShouldClose() || engine.Application.QuitRequested || _interrupted;
+            (double sleep, double spin) = done ? (0, 0) : pacer.Wait();
+            _stats.Add(new FrameSample(dt * 1000.0, busy * 1000.0, sleep * 1000.0, spin * 1000.0, allocated, loadingFrames-- > 0));
+            if (done)
             {
                 return Finish(engine, start0);
             }
-            if (Raylib.WindowShouldClose() || engine.Application.QuitRequested || _interrupted)
-            {
-                return Finish(engine, start0);
-            }
-            pacer.Wait();
-        }
-    }
-
-    private void Record(int frame, double start, float dt)
-    {
-        double busy = (FramePacer.Now() - start) * 1000.0;
-        _stats.Add(dt * 1000.0, busy);
-        if (frame == 1)
-        {
-            _stats.StartToFirstFrame = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
         }
     }
 
@@ -294,7 +297,6 @@ internal sealed class DesktopApp : IDisposable
             using var process = Process.GetCurrentProcess();
             _stats.CpuTime = process.TotalProcessorTime - atStart.ProcessCpu;
             _stats.MainThreadCpuTime = ThreadCpu.Current() - atStart.ThreadCpu;
-            _stats.AllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - atStart.Allocated;
             _stats.Resident = ResidentMemory.Current();
             _stats.ManagedCommittedBytes = GC.GetGCMemoryInfo().TotalCommittedBytes;
             Console.Write(_stats.Report(process.PeakWorkingSet64));

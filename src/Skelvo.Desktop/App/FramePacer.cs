@@ -7,7 +7,8 @@ namespace Skelvo.Desktop.App;
 /// while there is clearly time, then spins the last stretch, which sleeping is too coarse for.
 /// How late naps wake is learned as it goes (a loaded machine wakes later), so the spin starts
 /// early enough. Deadlines follow a fixed grid, so an early frame does not shift the ones after
-/// it; after a stall the grid restarts instead of rushing to catch up.
+/// it; after a stall the grid restarts instead of rushing to catch up. The spin yields to any
+/// other thread that is ready, so waiting costs little CPU even while it spins.
 /// </summary>
 internal sealed class FramePacer
 {
@@ -30,13 +31,15 @@ internal sealed class FramePacer
     /// <summary>How late a nap is expected to wake, in seconds.</summary>
     public double Lateness => _lateness;
 
-    public void Wait()
+    /// <summary>Waits for the next deadline; returns the seconds spent sleeping and spinning.</summary>
+    public (double Sleep, double Spin) Wait()
     {
-        double now = Now();
+        double begin = Now();
+        double now = begin;
         if (now > _deadline + _period)
         {
             _deadline = now + _period;
-            return;
+            return (0, 0);
         }
         while (_deadline - now > Nap + _lateness)
         {
@@ -45,11 +48,16 @@ internal sealed class FramePacer
             Learn(woke - now - Nap);
             now = woke;
         }
-        while (Now() < _deadline)
+        double spinFrom = now;
+        while ((now = Now()) < _deadline)
         {
-            Thread.SpinWait(20);
+            if (!Thread.Yield())
+            {
+                Thread.SpinWait(20);
+            }
         }
         _deadline += _period;
+        return (spinFrom - begin, now - spinFrom);
     }
 
     /// <summary>Follows a later wake at once and an earlier one slowly, so one calm stretch does not undo the caution.</summary>

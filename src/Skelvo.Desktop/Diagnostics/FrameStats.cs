@@ -3,15 +3,15 @@ using System.Globalization;
 namespace Skelvo.Desktop.Diagnostics;
 
 /// <summary>
-/// Frame timings of a run: the interval between frames (what the player feels), the time a
-/// frame kept the program busy, and the process's CPU time, for the --stats report.
+/// Frame figures of a run for the --stats report: the interval between frames (what the player
+/// feels), the time a frame kept the game's thread working, the pacer's waiting kept apart from
+/// that work, managed allocation per frame once the scene has loaded, CPU time and memory.
 /// </summary>
 public sealed class FrameStats
 {
-    private readonly List<double> _intervalsMs = new(capacity: 4096);
-    private readonly List<double> _busyMs = new(capacity: 4096);
+    private readonly List<FrameSample> _samples = new(capacity: 4096);
 
-    public int Frames => _intervalsMs.Count;
+    public int Frames => _samples.Count;
 
     /// <summary>Seconds from the process start to the end of the first frame, once known.</summary>
     public double? StartToFirstFrame { get; set; }
@@ -28,16 +28,7 @@ public sealed class FrameStats
     /// <summary>Bytes the managed heap had committed at the end.</summary>
     public long ManagedCommittedBytes { get; set; }
 
-    /// <summary>Bytes the game's thread allocated on the managed heap over the counted frames.</summary>
-    public long AllocatedBytes { get; set; }
-
-    public void Add(double intervalMs, double busyMs)
-    {
-        _intervalsMs.Add(intervalMs);
-        _busyMs.Add(busyMs);
-    }
-
-    public IReadOnlyList<double> Intervals => _intervalsMs;
+    public void Add(FrameSample sample) => _samples.Add(sample);
 
     /// <summary>The value below which <paramref name="percent"/>% of the samples lie (linear between ranks).</summary>
     public static double Percentile(IReadOnlyList<double> samples, double percent)
@@ -54,32 +45,44 @@ public sealed class FrameStats
     }
 
     /// <summary>
-    /// The report, one line per figure. The first frame is left out of the timings, since it
-    /// includes loading: its busy time, and the interval that ends with the second frame's start.
+    /// The report, one line per figure. Timings leave out the first frame, which includes the
+    /// start-up, and the interval that ends with the second frame's start; allocations leave out
+    /// the frames that load a scene.
     /// </summary>
-    public string Report(long peakWorkingSetBytes)
+    public string Report(long peakResidentBytes)
     {
-        IReadOnlyList<double> steady = _intervalsMs.Count > 2 ? _intervalsMs.Skip(2).ToList() : _intervalsMs;
-        IReadOnlyList<double> busy = _busyMs.Count > 1 ? _busyMs.Skip(1).ToList() : _busyMs;
         var c = CultureInfo.InvariantCulture;
-        double cpuPerFrame = Frames > 0 ? CpuTime.TotalMilliseconds / Frames : 0;
+        List<double> intervals = _samples.Skip(2).Select(s => s.IntervalMs).ToList();
+        List<FrameSample> worked = _samples.Skip(1).ToList();
+        List<double> busy = worked.Select(s => s.BusyMs).ToList();
+        List<double> waited = worked.Select(s => s.SleepMs + s.SpinMs).ToList();
+        List<double> spin = worked.Select(s => s.SpinMs).ToList();
+        List<double> allocated = _samples.Where(s => !s.Loading).Select(s => (double)s.AllocatedBytes).ToList();
+        int loading = _samples.Count(s => s.Loading);
+        double fps = intervals.Count > 0 && intervals.Sum() > 0 ? intervals.Count * 1000.0 / intervals.Sum() : 0;
         string mainCpu = MainThreadCpuTime is TimeSpan main && Frames > 0
             ? string.Format(c, "{0:F2}", main.TotalMilliseconds / Frames)
             : "unknown on this system";
-        double fps = steady.Count > 0 && steady.Sum() > 0 ? steady.Count * 1000.0 / steady.Sum() : 0;
         return string.Join('\n',
-            string.Format(c, "frames: {0}", Frames),
-            string.Format(c, "frame time ms: median {0:F2}, p99 {1:F2}, max {2:F2} ({3:F1} frames per second)",
-                Percentile(steady, 50), Percentile(steady, 99), steady.Count > 0 ? steady.Max() : 0, fps),
-            string.Format(c, "busy ms per frame: median {0:F2}, p99 {1:F2}", Percentile(busy, 50), Percentile(busy, 99)),
+            string.Format(c, "frames: {0} ({1} of them loading a scene)", Frames, loading),
+            string.Format(c, "frame interval ms: {0} ({1:F1} frames per second)", Spread(intervals, "F2"), fps),
+            string.Format(c, "busy ms per frame: {0}", Spread(busy, "F2")),
+            string.Format(c, "pacer wait ms per frame: {0}; of it spinning: {1}", Spread(waited, "F2"), Spread(spin, "F3")),
             string.Format(c, "game thread CPU ms per frame: {0}", mainCpu),
-            string.Format(c, "process CPU ms per frame: {0:F2} (all threads, a software renderer's included)", cpuPerFrame),
-            string.Format(c, "game thread allocation bytes per frame: {0:F0}", Frames > 0 ? AllocatedBytes / (double)Frames : 0),
+            string.Format(c, "process CPU ms per frame: {0:F2} (all threads, a software renderer's included)", Frames > 0 ? CpuTime.TotalMilliseconds / Frames : 0),
+            string.Format(c, "allocated bytes per frame after loading: mean {0:F1}, {1} over {2} frames",
+                allocated.Count > 0 ? allocated.Average() : 0, Spread(allocated, "F0"), allocated.Count),
             string.Format(c, "start to first frame s: {0:F3}", StartToFirstFrame ?? 0),
-            string.Format(c, "peak working set MB: {0:F1}", peakWorkingSetBytes / (1024.0 * 1024.0)),
+            string.Format(c, "peak working set MB: {0:F1}", peakResidentBytes / (1024.0 * 1024.0)),
             Resident is (long own, long files)
                 ? string.Format(c, "resident at exit MB: {0:F1} own ({2:F1} of it the managed heap), {1:F1} mapped files (shared libraries)",
                     own / (1024.0 * 1024.0), files / (1024.0 * 1024.0), ManagedCommittedBytes / (1024.0 * 1024.0))
                 : "resident at exit MB: unknown on this system") + "\n";
     }
+
+    private static string Spread(IReadOnlyList<double> values, string format) => string.Format(CultureInfo.InvariantCulture,
+        "median {0}, p99 {1}, max {2}",
+        Percentile(values, 50).ToString(format, CultureInfo.InvariantCulture),
+        Percentile(values, 99).ToString(format, CultureInfo.InvariantCulture),
+        (values.Count > 0 ? values.Max() : 0).ToString(format, CultureInfo.InvariantCulture));
 }

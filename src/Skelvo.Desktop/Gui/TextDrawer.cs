@@ -36,7 +36,7 @@ internal sealed unsafe class TextDrawer
         }
         Rect inner = Inner(rect, style);
         float size = style.FontSize;
-        FontFace face = _fonts.Face(size * Scale, style.Bold);
+        FontFace face = _fonts.Face(size * Scale, style.Bold, text);
         IReadOnlyList<TextLine> lines = Lines(text, face, size, inner.Width, style.WordWrap);
         // Text that would run past the stage's right edge is drawn smaller, in the same place.
         float anchor = AnchorFactors.Horizontal(style.Alignment);
@@ -48,7 +48,7 @@ internal sealed unsafe class TextDrawer
                 break;
             }
             size = MathF.Max(smaller, style.FontSize * FitToStage.SmallestShare);
-            face = _fonts.Face(size * Scale, style.Bold);
+            face = _fonts.Face(size * Scale, style.Bold, text);
             lines = Lines(text, face, size, inner.Width, style.WordWrap);
         }
         float step = size * LineSpacing;
@@ -75,7 +75,7 @@ internal sealed unsafe class TextDrawer
     /// <summary>Width of the first <paramref name="count"/> characters of a single line, in stage units.</summary>
     public float Width(string text, int count, GuiStyle style)
     {
-        FontFace face = _fonts.Face(style.FontSize * Scale, style.Bold);
+        FontFace face = _fonts.Face(style.FontSize * Scale, style.Bold, text);
         float w = 0;
         int i = 0;
         foreach (System.Text.Rune r in text.EnumerateRunes())

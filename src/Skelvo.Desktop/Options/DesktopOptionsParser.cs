@@ -41,7 +41,7 @@ public sealed class DesktopOptionsParser
     private readonly Option<string> _font = new("--font") { Description = "TrueType font file for all text", HelpName = "PATH" };
     private readonly Option<string> _screenshot = new("--screenshot") { Description = "Save the stage as a PNG after the frames have run, then exit", HelpName = "PATH" };
     private readonly Option<int?> _frames = new("--frames") { Description = $"Frames to run before exiting (screenshot default {DesktopOptions.DefaultScreenshotFrames})", HelpName = "N" };
-    private readonly Option<bool> _stats = new("--stats") { Description = "Print frame times, frames counted and peak memory at exit" };
+    private readonly Option<bool> _stats = new("--stats") { Description = "Print at exit: frame interval, busy time (work before the pacer waits), the pacer's wait and spin, managed bytes allocated per frame after loading, CPU time and memory (each figure is explained in the README)" };
     private readonly Option<string> _writeIcons = new("--write-icons") { Description = "Write the icons (DIR/48x48/apps/skelvo.png, 128, 256) and exit", HelpName = "DIR" };
     private readonly Option<bool> _versionOption = new("--version") { Description = "Show the version" };
 

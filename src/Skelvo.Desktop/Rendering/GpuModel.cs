@@ -1,9 +1,15 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Skelvo.Desktop.Rendering;
 
-/// <summary>A model's meshes on the graphics card and its bounding sphere.</summary>
+/// <summary>
+/// A model's meshes on the graphics card and its bounding sphere. Only the card keeps the
+/// vertices: they are handed over straight from the baked arrays, and Raylib's meshes hold no
+/// CPU copy of them (a software renderer keeps its own, so one more would be memory spent
+/// twice). The indices stay, a small share: Raylib draws indexed only while a mesh has them.
+/// </summary>
 internal sealed unsafe class GpuModel
 {
     public GpuModel(ModelGeometry geometry)
@@ -33,30 +39,30 @@ internal sealed unsafe class GpuModel
     private static Mesh Upload(MeshData data)
     {
         var mesh = new Mesh { VertexCount = data.VertexCount, TriangleCount = data.TriangleCount };
-        mesh.Vertices = Copy(data.Positions);
-        mesh.Normals = Copy(data.Normals);
-        mesh.TexCoords = Copy(data.Uvs);
-        mesh.Colors = (byte*)Raylib.MemAlloc((uint)data.Colors.Count);
-        for (int i = 0; i < data.Colors.Count; i++)
+        fixed (float* positions = data.PositionSpan)
+        fixed (float* normals = data.NormalSpan)
+        fixed (float* uvs = data.UvSpan)
+        fixed (byte* colors = data.ColorSpan)
         {
-            mesh.Colors[i] = data.Colors[i];
+            mesh.Vertices = positions;
+            mesh.Normals = normals;
+            mesh.TexCoords = uvs;
+            mesh.Colors = colors;
+            mesh.Indices = CopyIndices(data.IndexSpan);
+            Raylib.UploadMesh(ref mesh, false);
         }
-        mesh.Indices = (ushort*)Raylib.MemAlloc((uint)(data.Indices.Count * sizeof(ushort)));
-        for (int i = 0; i < data.Indices.Count; i++)
-        {
-            mesh.Indices[i] = data.Indices[i];
-        }
-        Raylib.UploadMesh(ref mesh, false);
+        // Drawing reads the vertex buffers on the card; UnloadMesh frees only what is left here.
+        mesh.Vertices = null;
+        mesh.Normals = null;
+        mesh.TexCoords = null;
+        mesh.Colors = null;
         return mesh;
     }
 
-    private static float* Copy(IReadOnlyList<float> values)
+    private static ushort* CopyIndices(ReadOnlySpan<ushort> indices)
     {
-        float* p = (float*)Raylib.MemAlloc((uint)(values.Count * sizeof(float)));
-        for (int i = 0; i < values.Count; i++)
-        {
-            p[i] = values[i];
-        }
-        return p;
+        var copy = (ushort*)Raylib.MemAlloc((uint)(indices.Length * sizeof(ushort)));
+        indices.CopyTo(new Span<ushort>(copy, indices.Length));
+        return copy;
     }
 }

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Skelvo.Desktop.Rendering;
 
 /// <summary>
@@ -23,6 +25,13 @@ public sealed class MeshData
     public IReadOnlyList<float> Uvs => _uvs;
     public IReadOnlyList<byte> Colors => _colors;
     public IReadOnlyList<ushort> Indices => _indices;
+
+    // The arrays as they lie in memory, for handing them to the graphics card without a copy.
+    internal ReadOnlySpan<float> PositionSpan => CollectionsMarshal.AsSpan(_positions);
+    internal ReadOnlySpan<float> NormalSpan => CollectionsMarshal.AsSpan(_normals);
+    internal ReadOnlySpan<float> UvSpan => CollectionsMarshal.AsSpan(_uvs);
+    internal ReadOnlySpan<byte> ColorSpan => CollectionsMarshal.AsSpan(_colors);
+    internal ReadOnlySpan<ushort> IndexSpan => CollectionsMarshal.AsSpan(_indices);
 
     public bool HasRoomFor(int vertices) => VertexCount + vertices <= MaxVertices;
 

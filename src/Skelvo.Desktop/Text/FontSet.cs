@@ -17,7 +17,7 @@ internal sealed class FontSet : IDisposable
     public static readonly int[] SizeLadder = [14, 20, 28, 40, 56, 80];
 
     private readonly Log _log;
-    private readonly Dictionary<(bool Bold, int Size), FontFace> _faces = new();
+    private readonly Dictionary<(bool Bold, int Size, bool Full), FontFace> _faces = new();
     private FontFiles? _files;
     private FontFace? _builtIn;
 
@@ -53,8 +53,8 @@ internal sealed class FontSet : IDisposable
         }
     }
 
-    /// <summary>The face to draw text of <paramref name="pixelSize"/> render pixels.</summary>
-    public FontFace Face(float pixelSize, bool bold)
+    /// <summary>The face to draw <paramref name="text"/> at <paramref name="pixelSize"/> render pixels.</summary>
+    public FontFace Face(float pixelSize, bool bold, string text)
     {
         if (_files is null)
         {
@@ -62,11 +62,13 @@ internal sealed class FontSet : IDisposable
         }
         bold &= _files.Bold is not null;
         int size = SizeLadder.FirstOrDefault(s => s >= pixelSize - 0.5f, SizeLadder[^1]);
-        if (!_faces.TryGetValue((bold, size), out FontFace? face))
+        bool full = !GlyphSet.IsCommon(text);
+        if (!_faces.TryGetValue((bold, size, full), out FontFace? face))
         {
+            int[] codepoints = full ? GlyphSet.Codepoints : GlyphSet.Common;
             // Tall Vietnamese capitals overflow the nominal size by design; Raylib would warn about each.
             Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-            Font font = Raylib.LoadFontEx(bold ? _files.Bold! : _files.Regular, size, GlyphSet.Codepoints, GlyphSet.Codepoints.Length);
+            Font font = Raylib.LoadFontEx(bold ? _files.Bold! : _files.Regular, size, codepoints, codepoints.Length);
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             if (font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
             {
@@ -78,7 +80,7 @@ internal sealed class FontSet : IDisposable
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
             ReleaseGlyphImages(font);
             face = new FontFace(font, 0f, owned: true);
-            _faces[(bold, size)] = face;
+            _faces[(bold, size, full)] = face;
         }
         return face;
     }

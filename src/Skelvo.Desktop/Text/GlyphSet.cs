@@ -3,6 +3,9 @@ namespace Skelvo.Desktop.Text;
 /// <summary>
 /// The characters fonts are loaded with: Latin-1, Latin Extended-A and -B, the Vietnamese
 /// letters of Latin Extended Additional with the combining tone marks, and common punctuation.
+/// A face is first loaded with the <see cref="Common"/> part only (ASCII, Latin-1 and the
+/// punctuation), which is what the game's own texts use and a quarter of the atlas; the whole
+/// set is loaded for a text that needs more, such as a player's name.
 /// </summary>
 public static class GlyphSet
 {
@@ -27,5 +30,22 @@ public static class GlyphSet
 
     public static readonly int[] Codepoints = Ranges.SelectMany(r => Enumerable.Range(r.First, r.Last - r.First + 1)).Distinct().Order().ToArray();
 
+    /// <summary>ASCII, Latin-1 and the punctuation of the set.</summary>
+    public static readonly int[] Common = Codepoints.Where(c => c <= 0xFF || c >= 0x2000).ToArray();
+
     public static bool Contains(int codepoint) => Array.BinarySearch(Codepoints, codepoint) >= 0;
+
+    /// <summary>Whether every character of the text is in <see cref="Common"/> (characters outside the whole set count as common: they draw as "?" either way).</summary>
+    public static bool IsCommon(string text)
+    {
+        foreach (char c in text)
+        {
+            // A surrogate half is outside the whole set, so it never asks for the larger atlas.
+            if (c > 0xFF && c < 0x2000 && Contains(c))
+            {
+                return false;
+            }
+        }
+        return true;
+    }
 }

@@ -23,23 +23,25 @@ public sealed class FrameStatsTests
     }
 
     [Fact]
-    public void The_report_leaves_the_loading_frame_out_of_the_timings()
+    public void The_report_leaves_start_up_out_of_the_timings_and_loading_out_of_the_allocations()
     {
-        var stats = new FrameStats { StartToFirstFrame = 0.75, CpuTime = TimeSpan.FromMilliseconds(400), MainThreadCpuTime = TimeSpan.FromMilliseconds(100), AllocatedBytes = 0 };
-        stats.Add(16.7, 900);   // the first frame: loading
-        stats.Add(900, 10);     // the interval it caused
+        var stats = new FrameStats { StartToFirstFrame = 0.75, CpuTime = TimeSpan.FromMilliseconds(400), MainThreadCpuTime = TimeSpan.FromMilliseconds(100) };
+        stats.Add(new FrameSample(16.7, 900, 0, 0, 5_000_000, Loading: true));   // the first frame: start-up and the scene
+        stats.Add(new FrameSample(900, 10, 5, 0.5, 70_000, Loading: true));      // the interval it caused; still waiting for pictures
         for (int i = 0; i < 98; i++)
         {
-            stats.Add(i == 50 ? 20 : 16.7, 5);
+            stats.Add(new FrameSample(i == 50 ? 20 : 16.7, 5, 11, 0.4, i == 10 ? 4000 : 16, Loading: false));
         }
 
         string report = stats.Report(150L * 1024 * 1024);
 
-        Assert.Contains("frames: 100", report);
-        Assert.Contains("median 16.70, p99 16.80, max 20.00", report);
-        Assert.Contains("busy ms per frame: median 5.00", report);
+        Assert.Contains("frames: 100 (2 of them loading a scene)", report);
+        Assert.Contains("frame interval ms: median 16.70, p99 16.80, max 20.00", report);
+        Assert.Contains("busy ms per frame: median 5.00, p99 5.10, max 10.00", report);
+        Assert.Contains("pacer wait ms per frame: median 11.40, p99 11.40, max 11.40; of it spinning: median 0.400, p99 0.402, max 0.500", report);
         Assert.Contains("game thread CPU ms per frame: 1.00", report);
         Assert.Contains("process CPU ms per frame: 4.00", report);
+        Assert.Contains("allocated bytes per frame after loading: mean 56.7, median 16, p99 136, max 4000 over 98 frames", report);
         Assert.Contains("start to first frame s: 0.750", report);
         Assert.Contains("peak working set MB: 150.0", report);
     }

@@ -19,4 +19,18 @@ public sealed class GlyphSetTests
         Assert.Equal(GlyphSet.Codepoints.Order().Distinct(), GlyphSet.Codepoints);
         Assert.False(GlyphSet.Contains(0x4E00));
     }
+
+    [Theory]
+    [InlineData("Score: 120", true)]
+    [InlineData("Zoë — “best” 12 €…", true)]
+    [InlineData("漢字 and emoji 😀 draw as ? in any face", true)]
+    [InlineData("Nguyễn", false)]
+    [InlineData("Łukasz", false)]
+    public void Only_texts_with_letters_beyond_Latin_1_need_the_whole_set(string text, bool common)
+    {
+        Assert.Equal(common, GlyphSet.IsCommon(text));
+        // What the small atlas lacks must be what the text needs from the whole set.
+        bool needsMore = text.EnumerateRunes().Any(r => GlyphSet.Contains(r.Value) && Array.BinarySearch(GlyphSet.Common, r.Value) < 0);
+        Assert.Equal(!common, needsMore);
+    }
 }

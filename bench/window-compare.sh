@@ -1,0 +1,57 @@
+#!/usr/bin/env bash
+# Runs the game's race and the bare Raylib-cs window (bench/Skelvo.BareWindow) alternately under
+# xvfb-run, each for the same number of frames in a fresh process, and reports for both the peak
+# resident memory (VmHWM) and the time from process start to the end of the first frame:
+# median, p99 and max over the runs, and the game's median over the bare window's.
+#
+#   bench/window-compare.sh [RUNS] [FRAMES] [QUALITY]     (defaults 5, 1200, High)
+#
+# Both are built in Release first. Other work on the machine shows in the times (say what it
+# was doing when you quote them); the memory figures hardly move with load.
+set -euo pipefail
+runs=${1:-5}
+frames=${2:-1200}
+quality=${3:-High}
+root=$(cd "$(dirname "$0")/.." && pwd)
+work=$(mktemp -d)
+trap 'rm -rf "$work"' EXIT
+
+dotnet build -c Release "$root/src/Skelvo.Desktop" -v quiet -nologo >/dev/null
+dotnet build -c Release "$root/bench/Skelvo.BareWindow" -v quiet -nologo >/dev/null
+game="$root/src/Skelvo.Desktop/bin/Release/net10.0/skelvo"
+bare="$root/bench/Skelvo.BareWindow/bin/Release/net10.0/bare-window"
+
+xvfb() { xvfb-run -a -s "-screen 0 1280x1024x24" "$@"; }
+
+# figure NAME FILE: the number after "NAME: " in a report.
+figure() { sed -n "s/^$1: \([0-9.]*\).*/\1/p" "$2" | head -1; }
+
+for i in $(seq 1 "$runs"); do
+    xvfb "$bare" --frames "$frames" >"$work/bare.$i" 2>&1
+    xvfb "$game" --scene Race --quality "$quality" --frames "$frames" --stats --mute \
+        --data-dir "$work/data.$i" >"$work/game.$i" 2>&1
+    for who in bare game; do
+        figure "peak working set MB" "$work/$who.$i" >>"$work/$who.rss"
+        figure "start to first frame s" "$work/$who.$i" >>"$work/$who.start"
+    done
+    printf 'run %d: bare %s MB %s s, game %s MB %s s\n' "$i" \
+        "$(tail -1 "$work/bare.rss")" "$(tail -1 "$work/bare.start")" "$(tail -1 "$work/game.rss")" "$(tail -1 "$work/game.start")"
+done
+
+# summary FILE: median, p99 (nearest rank) and max of one number per line.
+summary() {
+    sort -g "$1" | awk '{ v[NR] = $1 } END {
+        p99 = int(NR * 0.99 + 0.999); if (p99 < 1) p99 = 1
+        printf "median %.3f, p99 %.3f, max %.3f", (NR % 2 ? v[(NR + 1) / 2] : (v[NR / 2] + v[NR / 2 + 1]) / 2), v[p99], v[NR] }'
+}
+median() { summary "$1" | sed 's/^median \([0-9.]*\).*/\1/'; }
+
+echo "over $runs runs of $frames frames, race at $quality quality:"
+for who in bare game; do
+    echo "$who peak resident MB: $(summary "$work/$who.rss")"
+    echo "$who start to first frame s: $(summary "$work/$who.start")"
+done
+awk -v g="$(median "$work/game.rss")" -v b="$(median "$work/bare.rss")" \
+    'BEGIN { printf "game / bare peak resident (medians): %.2f\n", g / b }'
+awk -v g="$(median "$work/game.start")" -v b="$(median "$work/bare.start")" \
+    'BEGIN { printf "game / bare start to first frame (medians): %.2f\n", g / b }'

@@ -1,0 +1,9 @@
+namespace Skelvo.Desktop.Diagnostics;
+
+/// <summary>
+/// One frame as --stats sees it: the interval since the previous frame began, the work done
+/// before the pacer took over (input, game, audio requests, drawing and handing the picture
+/// over), the pacer's sleeping and spinning, the managed bytes the game's thread allocated,
+/// and whether a scene was loading (the frame that loads it and those that wait for its pictures).
+/// </summary>
+public readonly record struct FrameSample(double IntervalMs, double BusyMs, double SleepMs, double SpinMs, long AllocatedBytes, bool Loading);

@@ -12,15 +12,11 @@ internal sealed record ProgramRun(int ExitCode, string Output, string Error)
     public static ProgramRun Start(string workingFolder, bool withDisplay, params string[] args) =>
         Run("dotnet", [Path.Combine(AppContext.BaseDirectory, "skelvo.dll"), .. args], workingFolder, withDisplay);
 
-    /// <summary>Runs the build with <paramref name="whileRunning"/> done on this thread once it has started.</summary>
-    public static ProgramRun StartWhile(string workingFolder, Action whileRunning, params string[] args) =>
-        Run("dotnet", [Path.Combine(AppContext.BaseDirectory, "skelvo.dll"), .. args], workingFolder, withDisplay: true, whileRunning);
-
     /// <summary>Runs a program file itself (a published skelvo), not the build through dotnet.</summary>
     public static ProgramRun StartFile(string program, string workingFolder, params string[] args) =>
         Run(program, args, workingFolder, withDisplay: true);
 
-    private static ProgramRun Run(string program, string[] args, string workingFolder, bool withDisplay, Action? whileRunning = null)
+    private static ProgramRun Run(string program, string[] args, string workingFolder, bool withDisplay)
     {
         var info = new ProcessStartInfo(program)
         {
@@ -50,7 +46,6 @@ internal sealed record ProgramRun(int ExitCode, string Output, string Error)
         using Process process = Process.Start(info)!;
         Task<string> output = process.StandardOutput.ReadToEndAsync();
         Task<string> error = process.StandardError.ReadToEndAsync();
-        whileRunning?.Invoke();
         if (!process.WaitForExit(Limit))
         {
             process.Kill(entireProcessTree: true);

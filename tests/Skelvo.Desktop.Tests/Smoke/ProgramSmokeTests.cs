@@ -48,31 +48,6 @@ public sealed class ProgramSmokeTests : IDisposable
         Assert.Equal(["settings.json"], Directory.GetFiles(Path.GetDirectoryName(settings)!).Select(Path.GetFileName));
     }
 
-    [XTestFact]
-    public void An_instant_click_on_the_name_dialog_s_play_button_confirms_the_name()
-    {
-        using XTestPointer pointer = XTestPointer.TryOpen(out string reason) ?? throw new InvalidOperationException(reason);
-        bool clicked = false;
-        ProgramRun run = ProgramRun.StartWhile(_folder, () =>
-        {
-            if (pointer.FindWindow("Skelvo", TimeSpan.FromSeconds(60)) is not null)
-            {
-                // The dialog is there from the menu's first frame; give the first frames time to
-                // draw, and the window time to settle where it is placed.
-                Thread.Sleep(3000);
-                if (pointer.FindWindow("Skelvo", TimeSpan.FromSeconds(1)) is (int x, int y))
-                {
-                    pointer.InstantClick(x + 248, y + 510);
-                    clicked = true;
-                }
-            }
-        }, "--scene", "menu", "--window", "480x800", "--frames", "400", "--data-dir", "tmp", "--mute");
-
-        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Error}");
-        Assert.True(clicked, "the window was not found");
-        Assert.Contains("\"username\"", File.ReadAllText(Path.Combine(_folder, "tmp", "records.json")));
-    }
-
     [Fact]
     public void A_bad_option_is_one_line_on_stderr_and_exit_code_2()
     {

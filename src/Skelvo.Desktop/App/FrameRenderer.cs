@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Skelvo.Desktop.Feedback;
 using Skelvo.Desktop.Gui;
 using Skelvo.Desktop.Rendering;
 using Skelvo.Desktop.Stage;
@@ -32,6 +33,10 @@ internal sealed class FrameRenderer : IDisposable
     private readonly WorldRenderer _world;
     private readonly GuiPainter _gui;
     private readonly StageTarget _stage = new();
+    private readonly RaceReader _race = new();
+    private readonly RaceFeedback _feedback = new();
+    private readonly FeedbackPainter _feedbackPainter;
+    private readonly FeedbackScene _feedbackScene = new();
     private Scene? _lastScene;
     private int _waitingFrames;
     private long _frames;
@@ -42,7 +47,9 @@ internal sealed class FrameRenderer : IDisposable
         _fonts.UseBuiltInGlyphs();
         _textures = new TextureCache(new TextureRasterizer(fonts.GlyphSource), log);
         _world = new WorldRenderer(_models, _textures);
-        _gui = new GuiPainter(_textures, new TextDrawer(fonts));
+        var text = new TextDrawer(fonts);
+        _gui = new GuiPainter(_textures, text);
+        _feedbackPainter = new FeedbackPainter(text, _textures);
     }
 
     public StageTarget Stage => _stage;
@@ -58,8 +65,10 @@ internal sealed class FrameRenderer : IDisposable
 
         Raylib.BeginTextureMode(_stage.Texture);
         Raylib.ClearBackground(engine.MainCamera?.Camera is { } cam ? RaylibColor.From(cam.Background with { A = 1f }) : Raylib_cs.Color.Black);
-        _world.Draw(engine, quality, sw / (float)sh, (float)engine.Time.Time);
+        FeedbackFrame feedback = _feedback.Update(_race.Read(engine), lowQuality: quality == QualityProfile.Low);
+        _world.Draw(engine, quality, sw / (float)sh, (float)engine.Time.Time, _feedbackScene.Effects(feedback, _race));
         _gui.Paint(engine.Gui.Commands, _stage.Scale, wallSeconds);
+        _feedbackPainter.Paint(feedback, _stage.Scale, sw, sh);
         Raylib.EndTextureMode();
 
         Raylib.BeginDrawing();

@@ -92,10 +92,14 @@ internal sealed class GuiPainter
     private void PaintButton(in GuiCommand c)
     {
         Texture? look = c.Pressed && c.Style.ActiveBackground is not null ? c.Style.ActiveBackground : c.Style.Background;
-        // Pressing a button drawn only with pictures still gives a little feedback.
-        Color tint = c.Pressed && c.Style.ActiveBackground is null && c.Style.Background is not null ? c.Background * new Color(0.82f, 0.82f, 0.82f) : c.Background;
-        Background(c with { Background = tint }, look, ReferenceEquals(c.Style, GuiStyle.Button) ? DefaultLook.Button : DefaultLook.None);
-        Content(c with { Content = c.Pressed ? c.Content * new Color(0.85f, 0.85f, 0.85f) : c.Content });
+        GuiCommand held = c with
+        {
+            Rect = PressedLook.Rect(c.Rect, c.Pressed),
+            Background = PressedLook.Tint(c.Background, c.Pressed),
+            Content = PressedLook.Tint(c.Content, c.Pressed),
+        };
+        Background(held, look, ReferenceEquals(c.Style, GuiStyle.Button) ? DefaultLook.Button : DefaultLook.None);
+        Content(held);
     }
 
     private void PaintField(in GuiCommand c, float scale, double seconds)

@@ -60,16 +60,21 @@ internal sealed unsafe class WorldRenderer : IDisposable
     }
 
     /// <summary>Draws into the current target (of the given aspect); nothing without a main camera.</summary>
-    public void Draw(Engine engine, QualityProfile quality, float aspect, float seconds)
+    public void Draw(Engine engine, QualityProfile quality, float aspect, float seconds) => Draw(engine, quality, aspect, seconds, ViewEffects.None);
+
+    /// <summary>The same, with this frame's <paramref name="effects"/> applied to the view and the drawn models only.</summary>
+    public void Draw(Engine engine, QualityProfile quality, float aspect, float seconds, in ViewEffects effects)
     {
         if (engine.MainCamera is not { Camera: { } settings } camera)
         {
             return;
         }
-        Vector3 eye = camera.Transform.Position;
-        Matrix4x4 view = ViewMath.View(eye, camera.Transform.Rotation);
-        Matrix4x4 projection = ViewMath.Projection(settings.FieldOfView, aspect, settings.Near, settings.Far);
-        Collect(engine.World, quality, new Frustum(view * projection), eye);
+        Quaternion rotation = camera.Transform.Rotation;
+        Vector3 eye = camera.Transform.Position
+            + Vector3.Transform(new Vector3(effects.Shake.X, effects.Shake.Y, 0f), rotation);
+        Matrix4x4 view = ViewMath.View(eye, rotation);
+        Matrix4x4 projection = ViewMath.Projection(settings.FieldOfView + effects.FieldOfViewExtra, aspect, settings.Near, settings.Far);
+        Collect(engine.World, quality, new Frustum(view * projection), eye, effects);
         _opaque.Sort(DrawOrder.NearFirst);
         _transparent.Sort(DrawOrder.FarFirst);
 
@@ -98,7 +103,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Raylib.MemFree(_cutoutMaterial.Maps);
     }
 
-    private void Collect(World world, QualityProfile quality, Frustum frustum, Vector3 eye)
+    private void Collect(World world, QualityProfile quality, Frustum frustum, Vector3 eye, in ViewEffects effects)
     {
         _opaque.Clear();
         _transparent.Clear();
@@ -116,11 +121,23 @@ internal sealed unsafe class WorldRenderer : IDisposable
                 continue;
             }
             Matrix4x4 world4 = o.Animation is { } anim ? PoseMatrix(anim.Pose) * o.Transform.LocalToWorld : o.Transform.LocalToWorld;
-            Vector3 center = Vector3.Transform(model.BoundsCenter, world4);
-            if (!frustum.Intersects(center, model.BoundsRadius * MaxScale(world4)))
+            if (ReferenceEquals(o, effects.Grown))
             {
-                continue;
+                world4 = Matrix4x4.CreateScale(effects.GrownScale) * world4;
             }
+            CollectOne(renderer, model, world4, frustum, eye, quality);
+        }
+        if (effects.Extra is { } extra)
+        {
+            CollectOne(extra, _models.Get(extra.Model), effects.ExtraWorld, frustum, eye, quality);
+        }
+    }
+
+    private void CollectOne(Renderer renderer, GpuModel model, Matrix4x4 world4, Frustum frustum, Vector3 eye, QualityProfile quality)
+    {
+        Vector3 center = Vector3.Transform(model.BoundsCenter, world4);
+        if (model.Submeshes.Length > 0 && frustum.Intersects(center, model.BoundsRadius * MaxScale(world4)))
+        {
             AddItems(renderer, model, world4, Vector3.Distance(center, eye), quality);
         }
     }

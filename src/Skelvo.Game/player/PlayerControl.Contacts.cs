@@ -71,18 +71,21 @@ public partial class PlayerControl
         hazard.Transform.Position += new Vector3(0f, -100f, 0f);
     }
 
+    /// <summary>Points one coin adds with the boat of that index; nothing for an index no boat has.</summary>
+    public static int CoinValue(int carlevel) => carlevel switch
+    {
+        0 => 10,
+        1 => 15,
+        2 => 20,
+        3 => 25,
+        4 => 30,
+        _ => 0,
+    };
+
     private void TakeCoin(GameObject coin)
     {
         PlayAtCamera(eat_coin);
-        CoreGame.scores += CoreGame.carlevel switch
-        {
-            0 => 10,
-            1 => 15,
-            2 => 20,
-            3 => 25,
-            4 => 30,
-            _ => 0,
-        };
+        CoreGame.scores += CoinValue(CoreGame.carlevel);
         // The coin flies to the coin box for that second.
         Engine.Destroy(coin, 1f);
     }

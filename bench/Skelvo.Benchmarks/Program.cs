@@ -40,6 +40,18 @@ public static class BenchmarkProgram
         {
             return ScaleServer.RunAsync(serve).GetAwaiter().GetResult();
         }
+        if (args.Length > 0 && args[0] == Runs.RunCostTool.Mode)
+        {
+            return Runs.RunCostTool.Run(args[1..]);
+        }
+        if (args.Length > 0 && args[0] == Runs.RecordFuzzTool.Mode)
+        {
+            return Runs.RecordFuzzTool.Run(args[1..]);
+        }
+        if (args.Length > 0 && args[0] == Runs.RaceRecordTool.Mode)
+        {
+            return Runs.RaceRecordTool.Run(args[1..]);
+        }
         if (args.Length > 0 && args[0] == XmlFuzzTool.Mode)
         {
             return XmlFuzzTool.Run(args[1..]);

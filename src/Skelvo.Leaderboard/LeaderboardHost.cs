@@ -41,7 +41,7 @@ public sealed class LeaderboardHost : IAsyncDisposable
     /// Throws when the database cannot be opened or the address cannot be bound.
     /// </summary>
     public static Task<LeaderboardHost> StartAsync(LeaderboardOptions options, CancellationToken cancellationToken = default) =>
-        StartAsync(options, standalone: false, cancellationToken);
+        StartAsync(LeaderboardApplication.EmbeddedBuilder(), options, cancellationToken);
 
     /// <summary>Stops answering, letting requests under way finish; the host is then disposed.</summary>
     public async ValueTask DisposeAsync()
@@ -54,11 +54,11 @@ public sealed class LeaderboardHost : IAsyncDisposable
         await app.DisposeAsync();
     }
 
-    internal static async Task<LeaderboardHost> StartAsync(LeaderboardOptions options, bool standalone, CancellationToken cancellationToken)
+    internal static async Task<LeaderboardHost> StartAsync(WebApplicationBuilder builder, LeaderboardOptions options, CancellationToken cancellationToken)
     {
         ArgumentNullException.ThrowIfNull(options);
         options.Validate();
-        var app = LeaderboardApplication.Build(options, standalone);
+        var app = LeaderboardApplication.Build(builder, options);
         try
         {
             // Open the store before listening, so a bad database fails the start, not a request.

@@ -1,12 +1,19 @@
+using Microsoft.Extensions.DependencyInjection;
+
 namespace Skelvo.Leaderboard;
 
-/// <summary>How a leaderboard service is started, standalone or inside the desktop program.</summary>
+/// <summary>
+/// How a leaderboard service is started, standalone or inside the desktop program. The
+/// standalone service reads the "Leaderboard" configuration section into this type
+/// ("Leaderboard:Db", "Leaderboard__RateLimitPermits", ...; see <c>StandaloneHost</c>).
+/// </summary>
 public sealed record LeaderboardOptions
 {
     /// <summary>
     /// Where to listen, one or more URLs separated by ";". Port 0 asks for a free port, which
     /// needs an IP address (such as 127.0.0.1) rather than a host name; the port taken is
-    /// reported by <see cref="LeaderboardHost.BaseAddress"/>. Only http is served.
+    /// reported by <see cref="LeaderboardHost.BaseAddress"/>. Only http is served. The
+    /// standalone service takes it from the host's "urls" setting (--urls, ASPNETCORE_URLS).
     /// </summary>
     public string Urls { get; init; } = "http://127.0.0.1:0";
 
@@ -22,9 +29,18 @@ public sealed record LeaderboardOptions
     /// <summary>The length of one rate-limit window.</summary>
     public TimeSpan RateLimitWindow { get; init; } = TimeSpan.FromMinutes(1);
 
-    /// <summary>Writes start-up and warning lines to the console. Off by default, so an embedded service stays quiet.</summary>
+    /// <summary>
+    /// Reverse proxies, as addresses ("10.0.0.5") or networks ("10.0.0.0/8"), whose
+    /// X-Forwarded-For header names the real client. A request from any other address is
+    /// counted against its own address, whatever headers it carries.
+    /// </summary>
+    public IReadOnlyList<string> TrustedProxies { get; init; } = [];
+
+    /// <summary>Writes start-up, refusal and failure lines to the console. Off by default, so an embedded service stays quiet.</summary>
     public bool LogToConsole { get; init; }
 
+    /// <summary>Runs last on the service collection: tests put a failing store or a log collector in.</summary>
+    internal Action<IServiceCollection>? ConfigureServices { get; init; }
     /// <summary>
     /// The setting <c>Leaderboard:RequireVerifiedRuns</c>: a submitted score reaches the board only
     /// when a race record of that device, re-run by <see cref="Verifier"/>, reaches it; the name is
@@ -83,5 +99,6 @@ public sealed record LeaderboardOptions
         {
             throw new ArgumentOutOfRangeException(nameof(RateLimitWindow), RateLimitWindow, "The window must be longer than zero.");
         }
+        _ = Hosting.ProxyList.Parse(TrustedProxies);
     }
 }

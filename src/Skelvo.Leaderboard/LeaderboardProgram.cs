@@ -1,8 +1,12 @@
+using System.Reflection;
 using Skelvo.Leaderboard.Hosting;
 
 namespace Skelvo.Leaderboard;
 
-/// <summary>The standalone service: <c>dotnet run --project src/Skelvo.Leaderboard -- --urls http://127.0.0.1:5080 --db ./leaderboard.db</c>.</summary>
+/// <summary>
+/// The standalone service: <c>dotnet run --project src/Skelvo.Leaderboard -- --urls http://127.0.0.1:5080 --db ./leaderboard.db</c>.
+/// Exits 0 after Ctrl+C or SIGTERM, 1 when it cannot start, 2 on a usage error.
+/// </summary>
 public static class LeaderboardProgram
 {
     public static Task<int> Main(string[] args) => RunAsync(args, options => options);
@@ -12,29 +16,39 @@ public static class LeaderboardProgram
     {
         ArgumentNullException.ThrowIfNull(compose);
         var parsed = StandaloneArguments.Parse(args);
-        if (parsed.HelpAsked)
+        switch (parsed.Command)
         {
-            Console.WriteLine(StandaloneArguments.Usage);
-            return 0;
-        }
-        if (parsed.Options is not { } options)
-        {
-            await Console.Error.WriteLineAsync($"{parsed.Error}\n\n{StandaloneArguments.Usage}");
-            return 2;
+            case StandaloneCommand.Help:
+                Console.WriteLine(StandaloneArguments.Usage);
+                return 0;
+            case StandaloneCommand.Version:
+                Console.WriteLine($"Skelvo.Leaderboard {Version}");
+                return 0;
+            case StandaloneCommand.Error:
+                await Console.Error.WriteLineAsync($"{parsed.Error}\n\n{StandaloneArguments.Usage}");
+                return 2;
         }
         try
         {
-            options = compose(options);
-            await using var host = await LeaderboardHost.StartAsync(options, standalone: true, CancellationToken.None);
-            Console.WriteLine($"Skelvo leaderboard listening on {host.BaseAddress} (database {Path.GetFullPath(options.DatabasePath)}); Ctrl+C stops it.");
+            var (builder, standalone) = StandaloneHost.Create(parsed);
+            var options = compose(standalone);
+            await using var host = await LeaderboardHost.StartAsync(builder, options, CancellationToken.None);
+            // The Redis connection string may hold a password: it is not printed.
+            var store = options.Storage.Store == StoreKind.Redis ? "Redis store" : $"database {Path.GetFullPath(options.DatabasePath)}";
+            Console.WriteLine($"Skelvo leaderboard listening on {host.BaseAddress} ({store}); Ctrl+C stops it.");
             await host.WaitForShutdownAsync();
             return 0;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException
-            or Microsoft.Data.Sqlite.SqliteException or ArgumentException)
+            or InvalidDataException or FormatException or Microsoft.Data.Sqlite.SqliteException or ArgumentException)
         {
             await Console.Error.WriteLineAsync($"The leaderboard could not start: {e.Message}");
             return 1;
         }
     }
+
+    /// <summary>The informational version, with the commit it was built from where the build knew it.</summary>
+    public static string Version =>
+        typeof(LeaderboardProgram).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion
+        ?? typeof(LeaderboardProgram).Assembly.GetName().Version?.ToString() ?? "unknown";
 }

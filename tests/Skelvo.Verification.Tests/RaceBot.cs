@@ -13,7 +13,7 @@ namespace Skelvo.Verification.Tests;
 /// race's record: the throttle finger goes down and up at random, the boat is steered by
 /// "Mouse X" (desktop) or tilt (phones), and frame times wander as a desktop's do.
 /// </summary>
-internal static class RaceBot
+public static class RaceBot
 {
     public const int MaxFrames = 60 * 60 * 10;
 
@@ -70,7 +70,10 @@ internal static class RaceBot
         host.Load(RaceScene.Name);
         if (online)
         {
-            Assert.True(host.StepUntilReal(() => CoreGame.hasInternet), "the probe did not find the service");
+            if (!host.StepUntilReal(() => CoreGame.hasInternet))
+            {
+                throw new InvalidOperationException("the probe did not find the service");
+            }
         }
         var random = new Random(seed);
         bool down = false;
@@ -117,6 +120,6 @@ internal static class RaceBot
             }
             host.Step();
         }
-        throw new Xunit.Sdk.XunitException($"seed {seed}, boat {boat}: no crash in {MaxFrames} frames");
+        throw new InvalidOperationException($"seed {seed}, boat {boat}: no crash in {MaxFrames} frames");
     }
 }

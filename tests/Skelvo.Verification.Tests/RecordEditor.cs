@@ -5,7 +5,7 @@ using Skelvo.Platform.Runs;
 namespace Skelvo.Verification.Tests;
 
 /// <summary>Rewrites a record frame by frame, changing what a test asks for, and packs it again with a valid checksum.</summary>
-internal static class RecordEditor
+public static class RecordEditor
 {
     public delegate void FrameEdit(int frame, ref float frameTime, ref Vector3 acceleration, ref float mouseX);
 

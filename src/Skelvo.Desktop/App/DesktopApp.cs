@@ -9,6 +9,10 @@ using Skelvo.Desktop.Stage;
 using Skelvo.Desktop.Text;
 using Skelvo.Desktop.Textures;
 using Skelvo.Game;
+using Skelvo.Game.Leaderboard;
+using Skelvo.Game.Race;
+using Skelvo.Game.Scenes;
+using Skelvo.Platform.Runs;
 using Skelvo.Platform;
 using Skelvo.Platform.Diagnostics;
 using Skelvo.Platform.Notifications;
@@ -59,6 +63,11 @@ internal sealed class DesktopApp : IDisposable
             _remembered = DesktopSettingsFile.Load(DesktopFolders.SettingsFile(UserFolders.Current), _log);
             _run = _remembered.ForRun(_options);
             Engine engine = StartEngine();
+            RunRecord? replay = null;
+            if (_options.Replay is string replayPath && !TryReadReplay(replayPath, engine, out replay))
+            {
+                return 1;
+            }
             // The service starts while the window opens; the scene, which asks it, loads after both.
             Task<IAsyncDisposable?> leaderboard = Task.Run(() =>
                 EmbeddedLeaderboard.StartEmbeddedLeaderboard(engine.Settings, engine.Options.DataFolder, engine.Log));
@@ -73,7 +82,14 @@ internal sealed class DesktopApp : IDisposable
             var fonts = new FontSet(FontLocator.System().Find(_options.FontPath, FontLocator.DefaultFolders()), engine.Log);
             _renderer = new FrameRenderer(fonts, engine.Log);
             _audio = new AudioPlayer(_options.Mute, engine.Log);
-            engine.LoadSceneNow(_options.Scene ?? SceneSetup.FirstScene);
+            if (replay is not null)
+            {
+                RaceRun.Replay(engine, replay, now: true);
+            }
+            else
+            {
+                engine.LoadSceneNow(_options.Scene ?? SceneSetup.FirstScene);
+            }
             return Loop(engine);
         }
         finally
@@ -116,6 +132,27 @@ internal sealed class DesktopApp : IDisposable
         {
             _log.Write($"Log file: cannot write in {folder} ({problem}); the log goes to the console only");
         }
+    }
+
+    /// <summary>Reads the record to play; a missing or damaged one is one line on the error stream.</summary>
+    private static bool TryReadReplay(string path, Engine engine, out RunRecord? record)
+    {
+        string file = path == "best" ? BestRun.PathIn(engine.Options.DataFolder) : path;
+        try
+        {
+            record = RunFile.Read(file);
+        }
+        catch (RunRecordException e)
+        {
+            Console.Error.WriteLine($"{DesktopOptionsParser.ProgramName}: cannot play {(path == "best" ? "the best race" : path)}: {e.Message}");
+            record = null;
+            return false;
+        }
+        if (!record.Build.AsSpan().SequenceEqual(BuildIdentity.Of(typeof(RaceRun).Assembly)))
+        {
+            engine.Log.Write("The record was made by another build of the game; it may not play as it was raced.");
+        }
+        return true;
     }
 
     private Engine StartEngine()
@@ -252,6 +289,12 @@ internal sealed class DesktopApp : IDisposable
                 _windowedSize = new WindowSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             }
             engine.Frame(dt);
+            if (engine.Player is { Finished: true })
+            {
+                // The record has played out: back to live play, at the menu.
+                engine.StopReplay();
+                engine.LoadSceneNow(MenuScene.Name);
+            }
             _audio!.PlayRequests(engine.Audio);
             // A minimised window keeps the game running but draws nothing.
             if (!Raylib.IsWindowMinimized())

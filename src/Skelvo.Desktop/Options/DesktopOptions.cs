@@ -34,6 +34,9 @@ public sealed record DesktopOptions
     public bool Mute { get; init; }
     public string? FontPath { get; init; }
 
+    /// <summary>A race record to play instead of the first scene ("best": the best race's record in the data folder).</summary>
+    public string? Replay { get; init; }
+
     /// <summary>PNG file the stage is saved to after <see cref="Frames"/> frames, after which the program exits.</summary>
     public string? ScreenshotPath { get; init; }
 

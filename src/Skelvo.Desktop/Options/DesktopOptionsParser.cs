@@ -39,6 +39,7 @@ public sealed class DesktopOptionsParser
     private readonly Option<WindowSize?> _window = new("--window") { Description = "Window size, such as 480x800", HelpName = "WxH" };
     private readonly Option<bool> _mute = new("--mute") { Description = "No sound" };
     private readonly Option<string> _font = new("--font") { Description = "TrueType font file for all text", HelpName = "PATH" };
+    private readonly Option<string> _replay = new("--replay") { Description = "Play a race record (a .skrun file, or best for the best race in the data folder), then go to the menu", HelpName = "PATH|best" };
     private readonly Option<string> _screenshot = new("--screenshot") { Description = "Save the stage as a PNG after the frames have run, then exit", HelpName = "PATH" };
     private readonly Option<int?> _frames = new("--frames") { Description = $"Frames to run before exiting (screenshot default {DesktopOptions.DefaultScreenshotFrames})", HelpName = "N" };
     private readonly Option<bool> _stats = new("--stats") { Description = "Print at exit: frame interval, busy time (work before the pacer waits), the pacer's wait and spin, managed bytes allocated per frame after loading, CPU time and memory (each figure is explained in the README)" };
@@ -104,7 +105,7 @@ public sealed class DesktopOptionsParser
         Option[] all =
         [
             _dataDir, _seed, _scene, _leaderboardUrl, _probeUrl, _storeUrl, _developerUrl, _contactUrl, _noInterstitials,
-            _platform, _quality, _fullscreen, _window, _mute, _font, _screenshot, _frames, _stats, _writeIcons, _versionOption,
+            _platform, _quality, _fullscreen, _window, _mute, _font, _replay, _screenshot, _frames, _stats, _writeIcons, _versionOption,
         ];
         foreach (Option option in all)
         {
@@ -130,6 +131,7 @@ public sealed class DesktopOptionsParser
         Window = r.GetValue(_window),
         Mute = r.GetValue(_mute),
         FontPath = r.GetValue(_font),
+        Replay = r.GetValue(_replay),
         ScreenshotPath = r.GetValue(_screenshot),
         Frames = r.GetValue(_frames),
         Stats = r.GetValue(_stats),

@@ -1,21 +1,27 @@
+using System.Globalization;
 using System.Threading.RateLimiting;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.RateLimiting;
 using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Net.Http.Headers;
 
 namespace Skelvo.Leaderboard.Hosting;
 
-/// <summary>A fixed window of requests per remote IP address, refused with 429 past the limit.</summary>
+/// <summary>
+/// A fixed window of requests per client address, refused with 429 and Retry-After past the
+/// limit. The address is the connecting one, or the one a trusted proxy forwarded; the count
+/// lives in this process, so each instance of a scaled-out service counts on its own.
+/// </summary>
 internal static class ClientRateLimit
 {
     public const string PolicyName = "per-client";
+    public const string Refusal = "too many requests";
 
     public static IServiceCollection AddClientRateLimit(this IServiceCollection services, LeaderboardOptions options) =>
         services.AddRateLimiter(limiter =>
         {
             limiter.RejectionStatusCode = StatusCodes.Status429TooManyRequests;
-            limiter.OnRejected = (rejected, _) => new ValueTask(
-                PlainText.WriteAsync(rejected.HttpContext, StatusCodes.Status429TooManyRequests, "too many requests"));
+            limiter.OnRejected = (rejected, _) => RejectAsync(rejected.HttpContext, rejected.Lease, options.RateLimitWindow);
             limiter.AddPolicy(PolicyName, context => RateLimitPartition.GetFixedWindowLimiter(
                 context.Connection.RemoteIpAddress?.ToString() ?? "",
                 _ => new FixedWindowRateLimiterOptions
@@ -26,4 +32,15 @@ internal static class ClientRateLimit
                     AutoReplenishment = true,
                 }));
         });
+
+    private static ValueTask RejectAsync(HttpContext context, RateLimitLease lease, TimeSpan window)
+    {
+        var wait = lease.TryGetMetadata(MetadataName.RetryAfter, out var retryAfter) ? retryAfter : window;
+        // Whole seconds, rounded up, and never 0: a client told to come back at once would.
+        var seconds = Math.Max(1, (long)Math.Ceiling(wait.TotalSeconds));
+        context.Response.Headers[HeaderNames.RetryAfter] = seconds.ToString(CultureInfo.InvariantCulture);
+        LeaderboardMetrics.SetKind(context, "limited");
+        RequestLog.Refused(context, StatusCodes.Status429TooManyRequests, Refusal);
+        return new ValueTask(PlainText.WriteAsync(context, StatusCodes.Status429TooManyRequests, Refusal));
+    }
 }

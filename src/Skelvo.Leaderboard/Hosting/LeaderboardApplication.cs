@@ -4,58 +4,74 @@ using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging;
+using Prometheus;
 using Skelvo.Leaderboard.Storage;
 using Skelvo.Leaderboard.Verification;
 using Microsoft.AspNetCore.Routing;
 
 namespace Skelvo.Leaderboard.Hosting;
 
-/// <summary>Puts the service together. Standalone and embedded differ only in lifetime and logging.</summary>
+/// <summary>
+/// Puts the service together on a builder. The embedded service's builder reads nothing but
+/// its options; the standalone one's is the ASP.NET Core host's (<see cref="StandaloneHost"/>).
+/// </summary>
 internal static class LeaderboardApplication
 {
-    public static WebApplication Build(LeaderboardOptions options, bool standalone)
+    /// <summary>
+    /// A builder that reads no environment variables, settings files or arguments, so a
+    /// service inside the game is configured by its options alone, whatever the game's
+    /// environment holds.
+    /// </summary>
+    public static WebApplicationBuilder EmbeddedBuilder()
     {
-        // The empty builder reads no environment variables, settings files or arguments, so
-        // an embedded service is configured by its options alone.
         var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions
         {
             ApplicationName = typeof(LeaderboardApplication).Assembly.GetName().Name,
             ContentRootPath = AppContext.BaseDirectory,
         });
-        builder.WebHost.UseKestrelCore().UseUrls(options.Urls);
+        builder.WebHost.UseKestrelCore();
+        builder.Services.AddSingleton<IHostLifetime, EmbeddedLifetime>();
+        return builder;
+    }
+
+    public static WebApplication Build(WebApplicationBuilder builder, LeaderboardOptions options)
+    {
+        var trustedProxies = ProxyList.Parse(options.TrustedProxies);
+        builder.WebHost.UseUrls(options.Urls);
         builder.Services.Configure<HostOptions>(host => host.ShutdownTimeout = TimeSpan.FromSeconds(5));
         builder.Services.AddRoutingCore();
         builder.Services.AddClientRateLimit(options);
+        builder.Services.AddMetrics();
+        builder.Services.AddSingleton<LeaderboardMetrics>();
         builder.Services.AddSingleton(_ => LeaderboardStores.Open(options));
         builder.Services.AddSingleton(options);
         builder.Services.AddSingleton<LeaderboardEndpoint>();
+        builder.Services.AddSingleton<HealthEndpoint>();
         if (options.Verifier is { } verifier)
         {
             builder.Services.AddSingleton(services => new RunQueue(verifier, services.GetRequiredService<ILeaderboardStore>(), options,
                 services.GetRequiredService<ILogger<RunQueue>>()));
         }
         builder.Services.AddSingleton(services => new RunUploadEndpoint(services.GetService<RunQueue>()));
-        if (standalone)
-        {
-            // Under systemd (Type=notify) the service reports ready once it listens, and stopping
-            // on SIGTERM; started any other way this adds nothing.
-            builder.Services.AddSystemd();
-        }
-        else
-        {
-            builder.Services.AddSingleton<IHostLifetime, EmbeddedLifetime>();
-        }
         ConfigureLogging(builder.Logging, options);
+        options.ConfigureServices?.Invoke(builder.Services);
 
         var app = builder.Build();
+        if (trustedProxies.Count > 0)
+        {
+            app.UseForwardedHeaders(ProxyList.ForwardedOptions(trustedProxies));
+        }
+        var metrics = app.Services.GetRequiredService<LeaderboardMetrics>();
+        app.Use(next => context => metrics.MeasureAsync(context, next));
         app.UseRouting();
         app.UseRateLimiter();
-        app.MapGet("/health", context => PlainText.WriteAsync(context, StatusCodes.Status200OK, "ok"));
+        app.MapGet("/health", app.Services.GetRequiredService<HealthEndpoint>().HandleAsync);
+        app.MapMetrics("/metrics", metrics.Registry);
         var runs = app.Services.GetRequiredService<RunUploadEndpoint>();
         app.MapPost("/runs/{device}", context => runs.UploadAsync(context, DeviceOf(context))).RequireRateLimiting(ClientRateLimit.PolicyName);
         app.MapGet("/runs/{device}", context => runs.OutcomeAsync(context, DeviceOf(context))).RequireRateLimiting(ClientRateLimit.PolicyName);
-        var endpoint = app.Services.GetRequiredService<LeaderboardEndpoint>();
-        app.MapFallback("{**path}", endpoint.HandleAsync).RequireRateLimiting(ClientRateLimit.PolicyName);
+        app.MapFallback("{**path}", app.Services.GetRequiredService<LeaderboardEndpoint>().HandleAsync)
+            .RequireRateLimiting(ClientRateLimit.PolicyName);
         return app;
     }
 
@@ -63,12 +79,10 @@ internal static class LeaderboardApplication
 
     private static void ConfigureLogging(ILoggingBuilder logging, LeaderboardOptions options)
     {
-        if (!options.LogToConsole)
+        logging.ClearProviders();
+        if (options.LogToConsole)
         {
-            return;
+            logging.AddSimpleConsole(console => console.SingleLine = true);
         }
-        logging.AddSimpleConsole(console => console.SingleLine = true);
-        logging.SetMinimumLevel(LogLevel.Information);
-        logging.AddFilter("Microsoft.AspNetCore", LogLevel.Warning);
     }
 }

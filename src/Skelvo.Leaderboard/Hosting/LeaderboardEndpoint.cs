@@ -6,11 +6,11 @@ using Skelvo.Leaderboard.Storage;
 namespace Skelvo.Leaderboard.Hosting;
 
 /// <summary>
-/// Answers every request that is not the health check. The game's paths carry an empty
-/// segment and an escaped "/" inside the name, which route templates cannot express, so the
-/// raw request target is read here instead.
+/// Answers the game's protocol: every request that no other endpoint took. The game's paths
+/// carry an empty segment and an escaped "/" inside the name, which route templates cannot
+/// express, so the raw request target is read here instead.
 /// </summary>
-internal sealed class LeaderboardEndpoint(ILeaderboardStore store, LeaderboardOptions options)
+internal sealed class LeaderboardEndpoint(ILeaderboardStore store, LeaderboardOptions options, LeaderboardMetrics metrics)
 {
     private const int TableRows = 7;
 
@@ -18,27 +18,43 @@ internal sealed class LeaderboardEndpoint(ILeaderboardStore store, LeaderboardOp
 
     public async Task HandleAsync(HttpContext context)
     {
-        var result = HttpMethods.IsGet(context.Request.Method)
+        // Exactly "GET": the method is case-sensitive, and a "get" is no GET.
+        var result = context.Request.Method == HttpMethods.Get
             ? RequestParser.Parse(RawTarget(context))
-            : ParseResult.Refused(RequestParser.UnknownPath);
+            : ParseResult.Refused(RequestParser.BadMethod);
         if (result.Request is not { } request)
         {
+            LeaderboardMetrics.SetKind(context, "refused");
+            RequestLog.Refused(context, StatusCodes.Status400BadRequest, result.Error!);
             await PlainText.WriteAsync(context, StatusCodes.Status400BadRequest, result.Error!);
             return;
         }
+        var operation = request switch
+        {
+            SubmitRequest => "submit",
+            TopQuery => "top",
+            _ => "around",
+        };
+        LeaderboardMetrics.SetKind(context, operation);
+        try
+        {
+            await AnswerAsync(context, request);
+        }
+        catch (Exception e) when (!context.RequestAborted.IsCancellationRequested && !context.Response.HasStarted)
+        {
+            RequestLog.Failed(context, operation, e);
+            var reason = e is BoardFullException ? "board full" : PlainText.StoreUnavailable;
+            await PlainText.WriteAsync(context, StatusCodes.Status503ServiceUnavailable, reason);
+        }
+    }
+
+    private async Task AnswerAsync(HttpContext context, LeaderboardRequest request)
+    {
         var ct = context.RequestAborted;
         switch (request)
         {
             case SubmitRequest submit:
-                try
-                {
-                    await SubmitAsync(submit, ct);
-                }
-                catch (BoardFullException)
-                {
-                    await PlainText.WriteAsync(context, StatusCodes.Status503ServiceUnavailable, "board full");
-                    return;
-                }
+                await metrics.SubmitAsync(() => SubmitAsync(submit, ct));
                 await PlainText.WriteAsync(context, StatusCodes.Status200OK, "ok");
                 break;
             case TopQuery:

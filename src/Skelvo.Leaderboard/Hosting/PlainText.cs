@@ -7,6 +7,7 @@ namespace Skelvo.Leaderboard.Hosting;
 internal static class PlainText
 {
     public const string ContentType = "text/plain; charset=utf-8";
+    public const string StoreUnavailable = "store unavailable";
 
     public static Task WriteAsync(HttpContext context, int status, string text)
     {

@@ -107,18 +107,33 @@ internal static class NameCodec
         return Convert.TryToBase64Chars(bytes, again, out var written) && again[..written].SequenceEqual(text);
     }
 
-    // Control characters and the two non-characters cannot stand in an XML reply, and a
-    // display name has no use for them.
     private static bool IsAcceptableName(string name)
     {
         var count = 0;
         foreach (var rune in name.EnumerateRunes())
         {
-            if (++count > MaxNameLength || Rune.IsControl(rune) || rune.Value is 0xFFFE or 0xFFFF)
+            if (++count > MaxNameLength || IsRefused(rune))
             {
                 return false;
             }
         }
         return true;
     }
+
+    // Control characters and the two non-characters cannot stand in an XML reply. The
+    // others show nothing themselves but change what stands around them on other players'
+    // screens: bidirectional controls reorder the rows' text, zero-width characters make
+    // two names look alike, separators break a row in two.
+    private static bool IsRefused(Rune rune) =>
+        Rune.IsControl(rune) || rune.Value switch
+        {
+            0xFFFE or 0xFFFF => true,
+            0x061C => true,
+            >= 0x202A and <= 0x202E => true,
+            >= 0x2066 and <= 0x2069 => true,
+            >= 0x200B and <= 0x200F => true,
+            0x2060 or 0xFEFF => true,
+            0x2028 or 0x2029 => true,
+            _ => false,
+        };
 }

@@ -1,25 +1,25 @@
 using System.Globalization;
 using System.Text;
-using System.Xml;
 using Skelvo.Leaderboard.Storage;
 
 namespace Skelvo.Leaderboard.Protocol;
 
 /// <summary>
 /// Writes a table reply: a "leaderboard" root with one "id" element per row, each holding
-/// "rank", "username", "score" and "level". Names go out as readable text, escaped by the
-/// XML writer.
+/// "rank", "username", "score" and "level". Names go out as readable text with "&amp;", "&lt;"
+/// and "&gt;" escaped. Written by hand rather than through an XmlWriter, which cost a quarter
+/// of the window query and 9 KB a reply: the only free text is a name, and names that reach the
+/// board hold no character XML cannot carry (the name codec refuses controls, lone surrogates
+/// and the two non-characters).
 /// </summary>
 internal static class ReplyWriter
 {
     public const string ContentType = "application/xml; charset=utf-8";
 
-    private static readonly XmlWriterSettings Settings = new()
-    {
-        Encoding = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false),
-        Indent = false,
-        CloseOutput = false,
-    };
+    private const string Declaration = "<?xml version=\"1.0\" encoding=\"utf-8\"?>";
+
+    [ThreadStatic]
+    private static StringBuilder? reused;
 
     /// <summary>
     /// Writes the rows after <paramref name="emptyRowsAhead"/> rows whose four fields are empty,
@@ -27,33 +27,42 @@ internal static class ReplyWriter
     /// </summary>
     public static byte[] Write(IReadOnlyList<LeaderboardRow> rows, int emptyRowsAhead = 0)
     {
-        using var buffer = new MemoryStream(128 + rows.Count * 128);
-        using (var xml = XmlWriter.Create(buffer, Settings))
+        var xml = reused ??= new StringBuilder(1024);
+        xml.Clear();
+        xml.Append(Declaration).Append("<leaderboard>");
+        for (var i = 0; i < emptyRowsAhead; i++)
         {
-            xml.WriteStartDocument();
-            xml.WriteStartElement("leaderboard");
-            for (var i = 0; i < emptyRowsAhead; i++)
-            {
-                WriteRow(xml, "", "", "", "");
-            }
-            foreach (var row in rows)
-            {
-                WriteRow(xml, row.Rank.ToString(CultureInfo.InvariantCulture), row.Name,
-                    row.Score.ToString(CultureInfo.InvariantCulture), BoatLevel.FromScore(row.Score).ToString(CultureInfo.InvariantCulture));
-            }
-            xml.WriteEndElement();
-            xml.WriteEndDocument();
+            xml.Append("<id><rank></rank><username></username><score></score><level></level></id>");
         }
-        return buffer.ToArray();
+        foreach (var row in rows)
+        {
+            xml.Append("<id><rank>").Append(row.Rank.ToString(CultureInfo.InvariantCulture))
+                .Append("</rank><username>");
+            AppendEscaped(xml, row.Name);
+            xml.Append("</username><score>").Append(row.Score.ToString(CultureInfo.InvariantCulture))
+                .Append("</score><level>").Append(BoatLevel.FromScore(row.Score).ToString(CultureInfo.InvariantCulture))
+                .Append("</level></id>");
+        }
+        xml.Append("</leaderboard>");
+        var body = Encoding.UTF8.GetBytes(xml.ToString());
+        if (xml.Capacity > 64 * 1024)
+        {
+            reused = null;
+        }
+        return body;
     }
 
-    private static void WriteRow(XmlWriter xml, string rank, string name, string score, string level)
+    private static void AppendEscaped(StringBuilder xml, string text)
     {
-        xml.WriteStartElement("id");
-        xml.WriteElementString("rank", rank);
-        xml.WriteElementString("username", name);
-        xml.WriteElementString("score", score);
-        xml.WriteElementString("level", level);
-        xml.WriteEndElement();
+        foreach (var c in text)
+        {
+            _ = c switch
+            {
+                '&' => xml.Append("&amp;"),
+                '<' => xml.Append("&lt;"),
+                '>' => xml.Append("&gt;"),
+                _ => xml.Append(c),
+            };
+        }
     }
 }

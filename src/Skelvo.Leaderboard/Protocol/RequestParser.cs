@@ -8,6 +8,7 @@ namespace Skelvo.Leaderboard.Protocol;
 internal static class RequestParser
 {
     public const string UnknownPath = "unknown path";
+    public const string BadMethod = "only GET is served";
     public const string BadDevice = "invalid device identifier";
     public const string BadName = "invalid name";
     public const string BadScore = "invalid score";

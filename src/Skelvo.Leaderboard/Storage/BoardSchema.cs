@@ -18,7 +18,10 @@ internal static class BoardSchema
     private const string ReaderCachePragma = "PRAGMA cache_size = -512;";
 
     // The order index carries the whole board order, so the top rows and the neighbours of
-    // a place are index range scans with a LIMIT, never a sort.
+    // a place are index range scans with a LIMIT, never a sort; it holds the name too, so
+    // those rows come from the index alone, without a lookup in the table per row. The first
+    // order index, without the name, is dropped (a service of that time recreates it and
+    // still works beside this one, so the schema version stays).
     private const string CreateSql = """
         CREATE TABLE IF NOT EXISTS board (
             device  TEXT    NOT NULL PRIMARY KEY,
@@ -26,7 +29,8 @@ internal static class BoardSchema
             score   INTEGER NOT NULL CHECK (score >= 0),
             reached INTEGER NOT NULL
         );
-        CREATE INDEX IF NOT EXISTS board_order ON board (score DESC, reached ASC);
+        DROP INDEX IF EXISTS board_order;
+        CREATE INDEX IF NOT EXISTS board_rank ON board (score DESC, reached ASC, name);
         """;
 
     public static string ConnectionString(string path, bool readOnly) => new SqliteConnectionStringBuilder
@@ -50,6 +54,7 @@ internal static class BoardSchema
         }
         var connection = new SqliteConnection(ConnectionString(path, readOnly: false));
         connection.Open();
+        KeepPlans(connection);
         // WAL lets the readers go on while a submission is written; NORMAL syncs only at
         // checkpoints: a power cut may lose the last submissions but never damages the file.
         // Automatic checkpoints are off: they would run inside a commit (see Checkpointer).
@@ -64,9 +69,16 @@ internal static class BoardSchema
         SqliteEngine.Configure();
         var connection = new SqliteConnection(ConnectionString(path, readOnly: true));
         connection.Open();
+        KeepPlans(connection);
         Execute(connection, MapPragma + ReaderCachePragma);
         return connection;
     }
+
+    // Without the planner's stability guarantee, a build with STAT4 marks a prepared statement
+    // for recompiling whenever a value bound in a range of its WHERE changes, which for the
+    // neighbour statement is every request. Our plans are index ranges whatever the values.
+    private static void KeepPlans(SqliteConnection connection) =>
+        SQLitePCL.raw.sqlite3_db_config(connection.Handle, SQLitePCL.raw.SQLITE_DBCONFIG_ENABLE_QPSG, 1, out _);
 
     private static void EnsureSchema(SqliteConnection connection)
     {

@@ -47,8 +47,8 @@ public sealed class RunRecorder
         _ending = null;
     }
 
-    /// <summary>The race was left without a crash: nothing to keep.</summary>
-    internal void Abort() => _start = null;
+    /// <summary>Stops recording the race under way (it was left without a crash): nothing is kept.</summary>
+    public void Abort() => _start = null;
 
     internal void RequestEnd(RunClaim claim, double clock) => _ending ??= claim with { CrashFrame = _frameCount, Clock = clock };
 

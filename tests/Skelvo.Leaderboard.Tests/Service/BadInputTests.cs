@@ -34,6 +34,12 @@ public sealed class BadInputTests(SeededBoard board) : IClassFixture<SeededBoard
         { $"{Prefix}/dev:x/S25vd24=/5/0//0", "invalid device identifier" },
         { $"{Query}/dev+x/aaa/1/7", "invalid device identifier" },
         { $"{Query}//aaa/-1/3", "invalid device identifier" },
+        // Dot segments: a proxy in front would resolve them and send the request elsewhere.
+        { $"{Prefix}/./S25vd24=/5/0//0", "invalid device identifier" },
+        { $"{Prefix}/../S25vd24=/5/0/0", "invalid device identifier" },
+        { $"{Query}/./aaa/1/7", "invalid device identifier" },
+        { $"{Query}/../aaa/-1/3", "invalid device identifier" },
+        { $"{Query}/%2E/aaa/1/7", "invalid device identifier" },
         // Names: not Base64, not canonical Base64, bad escapes, not UTF-8, too long, unprintable.
         { $"{Prefix}/known/S25vd24/5/0//0", "invalid name" },
         { $"{Prefix}/known/S25v===/5/0//0", "invalid name" },
@@ -51,6 +57,19 @@ public sealed class BadInputTests(SeededBoard board) : IClassFixture<SeededBoard
         { $"{Prefix}/known/{Wire.EncodeName("a\u0001b")}/5/0//0", "invalid name" },
         { $"{Prefix}/known/{Wire.EncodeName("tab\there")}/5/0//0", "invalid name" },
         { $"{Prefix}/known/77++/5/0//0", "invalid name" },
+        // Characters that show nothing themselves but reorder, hide or split the rows around them.
+        { $"{Prefix}/known/{Wire.EncodeName("evil\u202Etxt.exe")}/5/0//0", "invalid name" },
+        { $"{Prefix}/known/{Wire.EncodeName("\u202Aleft")}/5/0//0", "invalid name" },
+        { $"{Prefix}/known/{Wire.EncodeName("a\u2066b\u2069")}/5/0//0", "invalid name" },
+        { $"{Prefix}/known/{Wire.EncodeName("mark\u200F")}/5/0//0", "invalid name" },
+        { $"{Prefix}/known/{Wire.EncodeName("arabic\u061Cmark")}/5/0//0", "invalid name" },
+        { $"{Prefix}/known/{Wire.EncodeName("Kno\u200Bwn")}/5/0//0", "invalid name" },
+        { $"{Prefix}/known/{Wire.EncodeName("join\u200Der")}/5/0//0", "invalid name" },
+        { $"{Prefix}/known/{Wire.EncodeName("word\u2060joiner")}/5/0//0", "invalid name" },
+        { $"{Prefix}/known/{Wire.EncodeName("\uFEFFKnown")}/5/0//0", "invalid name" },
+        { $"{Prefix}/known/{Wire.EncodeName("line\u2028break")}/5/0//0", "invalid name" },
+        { $"{Prefix}/known/{Wire.EncodeName("para\u2029break")}/5/0//0", "invalid name" },
+        { $"{Prefix}/known/{Wire.EncodeName("next\u0085line")}/5/0//0", "invalid name" },
         // Scores.
         { $"{Prefix}/known/S25vd24=/-1/0//0", "invalid score" },
         { $"{Prefix}/known/S25vd24=/2147483648/0//0", "invalid score" },
@@ -77,18 +96,67 @@ public sealed class BadInputTests(SeededBoard board) : IClassFixture<SeededBoard
         Assert.Equal(before, await BoardAsync());
     }
 
+    public static TheoryData<string, string> OtherMethods
+    {
+        get
+        {
+            var data = new TheoryData<string, string>();
+            string[] methods = ["get", "Get", "gET", "POST", "post", "PUT", "DELETE", "PATCH", "OPTIONS", "TRACE", "HEAD", "BREW"];
+            string[] targets = [Wire.MenuSubmit("known", "Changed", 99_999), Wire.CrashSubmit("known", "Changed", 99_999), Wire.Top("known"), Wire.Around("known")];
+            foreach (var method in methods)
+            {
+                foreach (var target in targets)
+                {
+                    data.Add(method, target);
+                }
+            }
+            return data;
+        }
+    }
+
     [Theory]
-    [InlineData("POST")]
-    [InlineData("PUT")]
-    [InlineData("DELETE")]
-    public async Task Only_GET_is_spoken(string method)
+    [MemberData(nameof(OtherMethods))]
+    public async Task Only_GET_spelt_exactly_is_spoken(string method, string target)
     {
         var before = await BoardAsync();
 
-        var (status, _, _) = await RawHttp.SendAsync(board.Host.BaseAddress, method, Wire.MenuSubmit("known", "Changed", 99_999));
+        var (status, contentType, body) = await RawHttp.SendAsync(board.Host.BaseAddress, method, target);
 
         Assert.Equal(400, status);
+        if (method != "HEAD")
+        {
+            Assert.StartsWith("text/plain", contentType);
+            Assert.Equal("only GET is served", body.Trim());
+        }
         Assert.Equal(before, await BoardAsync());
+    }
+
+    public static TheoryData<string> AcceptedNames =>
+    [
+        // The game sends an empty segment for a stored empty name.
+        "",
+        "Known",
+        "Zoë",
+        "Ωμέγα",
+        "שלום",
+        "مرحبا",
+        "名前",
+        "🚤 boat",
+        "a b",
+        new string('é', 25),
+    ];
+
+    [Theory]
+    [MemberData(nameof(AcceptedNames))]
+    public async Task Names_in_any_script_are_stored_as_sent(string name)
+    {
+        var device = "name-" + Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(name)))[..16];
+
+        var (status, _, body) = await RawHttp.SendAsync(board.Host.BaseAddress, "GET", Wire.MenuSubmit(device, name, 1));
+
+        Assert.True(status == 200, body);
+        var rows = await board.RowsAsync(Wire.Around(device));
+        Assert.Contains(rows, row => row.Username == name && row.Score == "1");
     }
 
     [Fact]

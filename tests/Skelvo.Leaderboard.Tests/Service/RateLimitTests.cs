@@ -19,6 +19,10 @@ public sealed class RateLimitTests(RateLimitedService service) : IClassFixture<R
 
         Assert.Equal(HttpStatusCode.TooManyRequests, refused.StatusCode);
         Assert.Equal("text/plain", refused.Content.Headers.ContentType?.MediaType);
+        // The window is an hour: the client is told to come back within it, in whole seconds.
+        var retryAfter = refused.Headers.RetryAfter?.Delta;
+        Assert.NotNull(retryAfter);
+        Assert.InRange(retryAfter.Value.TotalSeconds, 1, 3600);
         Assert.Equal(HttpStatusCode.OK, health.StatusCode);
         // One file has one service at a time, so the first stops before a second reads the row.
         await service.Host.DisposeAsync();

@@ -5,35 +5,52 @@ namespace Skelvo.Leaderboard.Tests.Service;
 public sealed class StandaloneArgumentsTests
 {
     [Theory]
-    [InlineData(new string[0], "http://127.0.0.1:5080", "./leaderboard.db")]
-    [InlineData(new[] { "--urls", "http://127.0.0.1:6000", "--db", "/tmp/x.db" }, "http://127.0.0.1:6000", "/tmp/x.db")]
-    [InlineData(new[] { "--db=b.db", "--urls=http://0.0.0.0:80" }, "http://0.0.0.0:80", "b.db")]
-    public void The_two_options_set_address_and_database(string[] args, string urls, string database)
+    [InlineData(new string[0], new string[0])]
+    [InlineData(new[] { "--urls", "http://127.0.0.1:6000", "--db", "/tmp/x.db" }, new[] { "--urls=http://127.0.0.1:6000", "--Leaderboard:Db=/tmp/x.db" })]
+    [InlineData(new[] { "--db=b.db", "--urls=http://0.0.0.0:80" }, new[] { "--Leaderboard:Db=b.db", "--urls=http://0.0.0.0:80" })]
+    [InlineData(new[] { "--Leaderboard:RateLimitPermits", "300", "--environment=Staging" }, new[] { "--Leaderboard:RateLimitPermits=300", "--environment=Staging" })]
+    [InlineData(new[] { "--Logging:LogLevel:Default=Debug" }, new[] { "--Logging:LogLevel:Default=Debug" })]
+    public void Options_become_host_settings(string[] args, string[] hostArgs)
     {
         var parsed = StandaloneArguments.Parse(args);
 
-        Assert.Null(parsed.Error);
-        Assert.Equal(urls, parsed.Options!.Urls);
-        Assert.Equal(database, parsed.Options.DatabasePath);
-        Assert.True(parsed.Options.LogToConsole);
+        Assert.Equal(StandaloneCommand.Run, parsed.Command);
+        Assert.Equal(hostArgs, parsed.HostArgs);
+    }
+
+    [Fact]
+    public void The_content_root_is_taken_aside_for_the_builder()
+    {
+        var parsed = StandaloneArguments.Parse(["--contentRoot", "/srv/board", "--db", "x.db"]);
+
+        Assert.Equal("/srv/board", parsed.ContentRoot);
+        Assert.Equal(["--Leaderboard:Db=x.db"], parsed.HostArgs);
     }
 
     [Theory]
     [InlineData("--port", "80")]
     [InlineData("--db")]
+    [InlineData("--db", "--urls", "http://127.0.0.1:1")]
     [InlineData("--urls", "")]
     [InlineData("leaderboard.db")]
+    [InlineData("--Leaderboard:", "x")]
+    [InlineData("--:Db", "x")]
+    [InlineData("--", "x")]
     public void Anything_else_is_a_usage_error(params string[] args)
     {
         var parsed = StandaloneArguments.Parse(args);
 
-        Assert.Null(parsed.Options);
+        Assert.Equal(StandaloneCommand.Error, parsed.Command);
         Assert.NotNull(parsed.Error);
     }
 
-    [Fact]
-    public void Help_is_asked_for_by_name()
+    [Theory]
+    [InlineData("Help", "--help")]
+    [InlineData("Help", "-h")]
+    [InlineData("Version", "--version")]
+    [InlineData("Help", "--db", "x.db", "--help")]
+    public void Help_and_version_answer_whatever_else_is_given(string command, params string[] args)
     {
-        Assert.True(StandaloneArguments.Parse(["--help"]).HelpAsked);
+        Assert.Equal(command, StandaloneArguments.Parse(args).Command.ToString());
     }
 }

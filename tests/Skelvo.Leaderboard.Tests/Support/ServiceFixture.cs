@@ -1,3 +1,6 @@
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Logging;
+
 namespace Skelvo.Leaderboard.Tests.Support;
 
 /// <summary>
@@ -14,9 +17,17 @@ public class ServiceFixture : IAsyncLifetime
 
     public string DatabasePath => database.Path;
 
+    /// <summary>The lines the service logged.</summary>
+    public LogCollector Log { get; } = new();
+
     public async Task InitializeAsync()
     {
-        Host = await LeaderboardHost.StartAsync(Options(new LeaderboardOptions { DatabasePath = database.Path }));
+        var defaults = new LeaderboardOptions
+        {
+            DatabasePath = database.Path,
+            ConfigureServices = services => services.AddSingleton<ILoggerProvider>(Log),
+        };
+        Host = await LeaderboardHost.StartAsync(Options(defaults));
         Client = new HttpClient { BaseAddress = Host.BaseAddress };
         await SeedAsync();
     }

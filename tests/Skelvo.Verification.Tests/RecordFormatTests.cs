@@ -71,6 +71,26 @@ public sealed class RecordFormatTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void Recording_a_frame_allocates_nothing()
+    {
+        var writer = new RunFrameWriter(capacity: 1024 * 1024);
+        writer.Reset();
+        Touch[] finger = [new Touch(0, TouchPhase.Moved, new System.Numerics.Vector2(240, 600), new System.Numerics.Vector2(1, 0))];
+        RunEvent[] events = [new RunEvent(0, 200, false)];
+        void Frame(int f) => writer.Write(1f / 60f + (f % 7) * 1e-5f, finger, new System.Numerics.Vector3(f * 1e-3f, 0, -1), f * 1e-3f, 0, 1, f % 100 == 0 ? events : [], false);
+        for (int f = 0; f < 60; f++)
+        {
+            Frame(f);
+        }
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int f = 60; f < 10_000; f++)
+        {
+            Frame(f);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void Fuzzed_records_are_taken_or_refused_never_anything_else()
     {
         var fuzz = new RecordFuzz(seed: 20261223);

@@ -36,7 +36,8 @@ public static class RunCostTool
 
     private static void RecordingCost()
     {
-        foreach (bool recording in new[] { true, false })
+        // Not recording, recording, and not recording again: the first pass also warms the code up.
+        foreach (bool recording in new[] { false, true, false })
         {
             SharedState.ResetAll();
             using var host = new HeadlessHost(seed: 9) { FrameTime = 1f / 60f };

@@ -8,13 +8,17 @@ namespace Skelvo.Platform.Runs;
 /// Records the race the engine is running, from the first frame after the race scene was built
 /// to the frame of its crash. Each frame keeps its frame time, the input snapshot the game saw,
 /// the completions of the race's own HTTP requests and whether the platform's overlays took the
-/// press. Nothing is allocated per frame: the packing buffer and the event list are kept.
+/// press. Nothing is allocated per frame: the packing buffer (made with the first race, grown
+/// only past some twenty minutes) and the event list are kept from race to race.
 /// </summary>
 public sealed class RunRecorder
 {
     private const int MaxEventsPerFrame = 64;
 
-    private readonly RunFrameWriter _frames = new(256 * 1024);
+    /// <summary>Room for some twenty minutes of play before the buffer has to grow; made with the first race.</summary>
+    private const int InitialCapacity = 1024 * 1024;
+
+    private RunFrameWriter? _writer;
     private readonly RunEvent[] _events = new RunEvent[MaxEventsPerFrame];
     private int _eventCount;
     private long _firstRequest;
@@ -29,7 +33,7 @@ public sealed class RunRecorder
     public int FrameCount => _frameCount;
 
     /// <summary>Bytes the packed frames take so far (before compression).</summary>
-    public int PackedBytes => _frames.Length;
+    public int PackedBytes => _writer?.Length ?? 0;
 
     /// <summary>The last race recorded to its end, or null.</summary>
     public RunRecord? LastRecord { get; private set; }
@@ -41,7 +45,8 @@ public sealed class RunRecorder
     {
         _start = start;
         _firstRequest = firstRequest;
-        _frames.Reset();
+        _writer ??= new RunFrameWriter(InitialCapacity);
+        _writer.Reset();
         _frameCount = 0;
         _eventCount = 0;
         _ending = null;
@@ -67,7 +72,7 @@ public sealed class RunRecorder
         {
             return;
         }
-        _frames.Write(frameTime, input, _events.AsSpan(0, _eventCount), overlayClaimed);
+        _writer!.Write(frameTime, input, _events.AsSpan(0, _eventCount), overlayClaimed);
         _eventCount = 0;
         _frameCount++;
         if (_ending is RunClaim claim)
@@ -94,7 +99,7 @@ public sealed class RunRecorder
             Context = start.Context,
             Claim = claim,
             FrameCount = _frameCount,
-            Frames = _frames.ToArray(),
+            Frames = _writer!.ToArray(),
         };
         LastRecord = record;
         Recorded?.Invoke(record);

@@ -17,13 +17,17 @@ public static class ProcessStats
         return TimeSpan.FromSeconds(ticks / TicksPerSecond);
     }
 
-    /// <summary>Resident memory now and at its peak, in MiB.</summary>
-    public static (double Resident, double Peak) MemoryMiB(int pid)
+    /// <summary>
+    /// Resident memory now, the part of it that is the process's own (heap, stacks: not file
+    /// pages, which a file mapped by several connections counts once per mapping), and the
+    /// peak, in MiB.
+    /// </summary>
+    public static (double Resident, double Anonymous, double Peak) MemoryMiB(int pid)
     {
         double Field(string name) => File.ReadLines($"/proc/{pid}/status")
             .Where(line => line.StartsWith(name + ":", StringComparison.Ordinal))
             .Select(line => double.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1], CultureInfo.InvariantCulture) / 1024)
             .First();
-        return (Field("VmRSS"), Field("VmHWM"));
+        return (Field("VmRSS"), Field("RssAnon"), Field("VmHWM"));
     }
 }

@@ -102,7 +102,7 @@ public static class ScaleRun
                     }
                 }
                 var memory = ProcessStats.MemoryMiB(server.Pid);
-                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"service memory at {sizes[^1]:N0} players after the run: {memory.Resident:F0} MiB resident, peak {memory.Peak:F0} MiB"));
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"service memory at {sizes[^1]:N0} players after the run: {memory.Resident:F0} MiB resident ({memory.Anonymous:F0} MiB of it the process's own, the rest mapped file pages, counted once per mapping), peak {memory.Peak:F0} MiB"));
             }
             Report(store, results, seconds);
             if (store == "sqlite")
@@ -157,7 +157,7 @@ public static class ScaleRun
 
     private static async Task ReportRedisMemoryAsync(RedisServer redis, int players)
     {
-        await using var connection = await ConnectionMultiplexer.ConnectAsync(redis.Configuration + ",allowAdmin=true");
+        await using var connection = await ConnectionMultiplexer.ConnectAsync(redis.Configuration + ",allowAdmin=true,syncTimeout=60000,asyncTimeout=60000");
         var info = await connection.GetServer(redis.Configuration).InfoAsync("memory");
         var used = long.Parse(info.SelectMany(g => g).First(p => p.Key == "used_memory").Value, CultureInfo.InvariantCulture);
         var commands = await connection.GetServer(redis.Configuration).InfoAsync("commandstats");
@@ -166,8 +166,8 @@ public static class ScaleRun
             Console.WriteLine($"redis {key}: {value}");
         }
         var database = connection.GetDatabase();
-        var order = (long?)await database.ExecuteAsync("MEMORY", "USAGE", RedisLeaderboardStore.DefaultPrefix + ":order", "SAMPLES", "0") ?? 0;
-        var playersHash = (long?)await database.ExecuteAsync("MEMORY", "USAGE", RedisLeaderboardStore.DefaultPrefix + ":players", "SAMPLES", "0") ?? 0;
+        var order = (long?)await database.ExecuteAsync("MEMORY", "USAGE", RedisLeaderboardStore.DefaultPrefix + ":order", "SAMPLES", "1000") ?? 0;
+        var playersHash = (long?)await database.ExecuteAsync("MEMORY", "USAGE", RedisLeaderboardStore.DefaultPrefix + ":players", "SAMPLES", "1000") ?? 0;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"Redis memory at {players:N0} players: used_memory {used / 1048576.0:F0} MiB; sorted set {order / 1048576.0:F0} MiB, players hash {playersHash / 1048576.0:F0} MiB ({(order + playersHash) / (double)players:F0} bytes a player)"));
     }
@@ -177,7 +177,7 @@ public static class ScaleRun
         await using var server = await ScaleServerProcess.StartAsync(serverArgs);
         var memory = ProcessStats.MemoryMiB(server.Pid);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"restart at {players:N0} players: ready {server.Startup.TotalMilliseconds:F0} ms after the process started (store open and service start {server.StoreOpen.TotalMilliseconds:F0} ms); {memory.Resident:F0} MiB resident, peak {memory.Peak:F0} MiB"));
+            $"restart at {players:N0} players: ready {server.Startup.TotalMilliseconds:F0} ms after the process started (store open and service start {server.StoreOpen.TotalMilliseconds:F0} ms); {memory.Resident:F0} MiB resident ({memory.Anonymous:F0} MiB the process's own), peak {memory.Peak:F0} MiB"));
     }
 
     private static async Task<string> Wrk(Uri url, string script, int players, int seconds)

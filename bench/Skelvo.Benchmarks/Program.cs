@@ -40,6 +40,10 @@ public static class BenchmarkProgram
         {
             return ScaleServer.RunAsync(serve).GetAwaiter().GetResult();
         }
+        if (args is [XmlThroughputTool.Mode, .. var xml])
+        {
+            return XmlThroughputTool.Run(xml);
+        }
         if (args.Length > 0 && args[0] == Runs.RunCostTool.Mode)
         {
             return Runs.RunCostTool.Run(args[1..]);

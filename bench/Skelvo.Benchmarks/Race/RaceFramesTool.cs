@@ -22,11 +22,14 @@ public static class RaceFramesTool
             return 2;
         }
         Console.WriteLine($"{Mode}: {a.Frames} frames at 1/60 s, seed {a.Seed}, {Environment.ProcessorCount} cores, load average {LoadAverage()}");
-        Console.WriteLine("boat  played  time/frame µs: median    p99     max   bytes/frame: mean  median  p99    max   live objects: median  max  score  GCs");
+        Console.WriteLine("boat  played  time/frame µs: median    p99     max  >200µs  thread cpu µs: p99    max   bytes/frame: mean  median  p99    max   live objects: median  max  score  GCs");
         int crashed = 0;
         foreach (int boat in a.Boats)
         {
             RaceRun.Play(boat, a.Seed, a.Frames);
+            // What the tool itself allocated is collected now, not in the middle of the race.
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
             int gcs = GC.CollectionCount(0);
             RaceRun run = RaceRun.Play(boat, a.Seed, a.Frames, record: true);
             gcs = GC.CollectionCount(0) - gcs;
@@ -42,19 +45,24 @@ public static class RaceFramesTool
         double[] micros = new double[n];
         double[] bytes = new double[n];
         double[] live = new double[n];
+        double[] cpu = new double[n];
         double total = 0;
+        int slow = 0;
         for (int i = 0; i < n; i++)
         {
             micros[i] = run.Ticks![i] * 1e6 / Stopwatch.Frequency;
             bytes[i] = run.Bytes![i];
             live[i] = run.Live![i];
+            cpu[i] = run.CpuNanos![i] / 1e3;
+            slow += micros[i] > 200 ? 1 : 0;
             total += run.Bytes[i];
         }
         var t = Percentiles.Of(micros);
         var b = Percentiles.Of(bytes);
         var l = Percentiles.Of(live);
+        var c = Percentiles.Of(cpu);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{boat,4}  {n,6}  {t.Median,21:0.00} {t.P99,7:0.00} {t.Max,7:0.0}  {total / n,17:0.00} {b.Median,7:0} {b.P99,5:0} {b.Max,7:0}  {l.Median,20:0} {l.Max,4:0}  {run.Score,5}  {gcs,3}"));
+            $"{boat,4}  {n,6}  {t.Median,21:0.00} {t.P99,7:0.00} {t.Max,7:0.0} {slow,7}  {c.P99,19:0.00} {c.Max,6:0.0}  {total / n,17:0.00} {b.Median,7:0} {b.P99,5:0} {b.Max,7:0}  {l.Median,20:0} {l.Max,4:0}  {run.Score,5}  {gcs,3}"));
     }
 
     internal static string LoadAverage()

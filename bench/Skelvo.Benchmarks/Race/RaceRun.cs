@@ -24,6 +24,7 @@ internal sealed class RaceRun
             Ticks = new long[frames];
             Bytes = new long[frames];
             Live = new int[frames];
+            CpuNanos = new long[frames];
         }
     }
 
@@ -31,6 +32,9 @@ internal sealed class RaceRun
     public long[]? Ticks { get; }
     public long[]? Bytes { get; }
     public int[]? Live { get; }
+
+    /// <summary>The game thread's own processor time in each frame: what the frame cost apart from waiting for a core.</summary>
+    public long[]? CpuNanos { get; }
 
     /// <summary>Frames played before the boat crashed (all of them when it lived).</summary>
     public int Played { get; private set; }
@@ -68,9 +72,11 @@ internal sealed class RaceRun
             else
             {
                 long bytes = GC.GetAllocatedBytesForCurrentThread();
+                long cpu = ThreadClock.Nanoseconds();
                 long start = Stopwatch.GetTimestamp();
                 host.Step();
                 Ticks[i] = Stopwatch.GetTimestamp() - start;
+                CpuNanos![i] = ThreadClock.Nanoseconds() - cpu;
                 Bytes![i] = GC.GetAllocatedBytesForCurrentThread() - bytes;
                 Live![i] = host.Engine.World.Objects.Count;
             }

@@ -78,8 +78,15 @@ internal sealed class FeedbackPainter
         Rlgl.PopMatrix();
     }
 
-    private static Texture CountPicture(string text, Color fill) =>
-        new Canvas("count_" + text, (int)CountBox.Width, (int)CountBox.Height)
-            .Text(text, new Rect(0, 0, CountBox.Width, CountBox.Height), 140f, fill, TextAnchor.MiddleCenter, Palette.Outline)
+    // A dark disc (a pill for "GO") behind white or green figures reads over ice, sand and glass alike.
+    private static Texture CountPicture(string text, Color fill)
+    {
+        float w = CountBox.Width, h = CountBox.Height, side = h * 0.86f;
+        float width = text.Length > 1 ? side * 1.7f : side;
+        var disc = new Rect((w - width) / 2, (h - side) / 2, width, side);
+        return new Canvas("count_" + text, (int)w, (int)h)
+            .Box(disc, Palette.Outline.WithAlpha(0.62f), Palette.Outline.WithAlpha(0.78f), side / 2, Palette.Ink.WithAlpha(0.85f), 5f)
+            .Text(text, disc, side * 0.72f, fill)
             .Build();
+    }
 }

@@ -16,13 +16,18 @@ namespace Skelvo.Game.Kit;
 /// log of its own, so that a tree costs no more than its tables: a caller that wants to hear about
 /// paths that ran into a value before their end passes the log to the path methods.
 /// </remarks>
-public sealed class XMLNode : Dictionary<string, object>
+public sealed class XMLNode : XMLNodeTable
 {
     public const string TextKey = "_text";
     public const string NameKey = "_name";
 
     private const char Separator = XMLParser.GT;
     private const string TruncatedLine = "xml path search truncated. Wanted: ";
+
+    public XMLNode()
+        : base(capacity: 4)
+    {
+    }
 
     /// <summary>The list at the end of <paramref name="path"/>, or null when the path ends elsewhere.</summary>
     public XMLNodeList? GetNodeList(string path, Log? log = null) => GetObject(path, log) as XMLNodeList;

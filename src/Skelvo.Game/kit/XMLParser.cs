@@ -1,6 +1,5 @@
 using System.Buffers;
 using System.Diagnostics;
-using System.Runtime.InteropServices;
 using System.Text;
 
 namespace Skelvo.Game.Kit;
@@ -265,7 +264,7 @@ public sealed class XMLParser
         {
             return;
         }
-        ref object? slot = ref CollectionsMarshal.GetValueRefOrAddDefault(_current, name, out _);
+        ref object slot = ref _current.SlotFor(name);
         if (slot is not XMLNodeList list)
         {
             list = new XMLNodeList(capacity: 1);

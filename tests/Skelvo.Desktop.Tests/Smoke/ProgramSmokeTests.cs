@@ -2,6 +2,7 @@ using Raylib_cs;
 
 namespace Skelvo.Desktop.Tests.Smoke;
 
+[Collection(ProgramRunCollection.Name)]
 public sealed class ProgramSmokeTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "skelvo-smoke-" + Guid.NewGuid().ToString("N"));

@@ -3,6 +3,7 @@ using Raylib_cs;
 namespace Skelvo.Desktop.Tests.Smoke;
 
 /// <summary>The self-contained, trimmed single file: what the trimmer might have cut shows up here, not in the build.</summary>
+[Collection(ProgramRunCollection.Name)]
 public sealed class PublishedProgramTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "skelvo-published-" + Guid.NewGuid().ToString("N"));

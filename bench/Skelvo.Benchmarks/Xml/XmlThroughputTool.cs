@@ -1,0 +1,110 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Xml;
+using Skelvo.Benchmarks.Race;
+using Skelvo.Game.Kit;
+using Skelvo.Game.Tests.Kit;
+
+namespace Skelvo.Benchmarks.Xml;
+
+/// <summary>
+/// Our parser beside System.Xml in the same run: <c>xml-throughput [--seconds S] [--kb SIZE]</c>. For generated
+/// documents of 10 KB, 1 MB and 10 MB (ASCII, so a character is a byte) it parses each document
+/// with <see cref="XmlDocument.LoadXml"/> and with <see cref="XMLParser.Parse"/> in turn, one
+/// after the other so that both meet the same load on the machine, and reports per parser the
+/// median, p99 and max time of a parse, the throughput from the median, the bytes allocated per
+/// input byte, and the ratio of the two throughputs.
+/// </summary>
+public static class XmlThroughputTool
+{
+    public const string Mode = "xml-throughput";
+
+    private static readonly int[] Sizes = [10 << 10, 1 << 20, 10 << 20];
+
+    public static int Run(string[] args)
+    {
+        double seconds = 6;
+        int[] sizes = Sizes;
+        for (int k = 0; k < args.Length; k += 2)
+        {
+            bool known = k + 1 < args.Length && double.TryParse(args[k + 1], NumberStyles.Float, CultureInfo.InvariantCulture, out double value) && value > 0;
+            if (known && args[k] == "--seconds")
+            {
+                seconds = double.Parse(args[k + 1], CultureInfo.InvariantCulture);
+            }
+            else if (known && args[k] == "--kb")
+            {
+                sizes = [(int)(double.Parse(args[k + 1], CultureInfo.InvariantCulture) * 1024)];
+            }
+            else
+            {
+                Console.Error.WriteLine($"usage: {Mode} [--seconds S] [--kb SIZE]");
+                return 2;
+            }
+        }
+        Console.WriteLine($"{Mode}: {seconds:0} s per size, {Environment.ProcessorCount} cores, load average {RaceFramesTool.LoadAverage()}");
+        Console.WriteLine("size     parser          parses  median ms    p99 ms    max ms     MB/s   B/byte   ratio");
+        var parser = new XMLParser();
+        foreach (int size in sizes)
+        {
+            string document = new XMLSampleDocuments(seed: 11, asciiOnly: true).Large(size);
+            var system = new Samples();
+            var ours = new Samples();
+            // Warm both up before anything counts.
+            for (int k = 0; k < 3; k++)
+            {
+                LoadXml(document);
+                parser.Parse(document);
+            }
+            var clock = Stopwatch.StartNew();
+            while (clock.Elapsed.TotalSeconds < seconds || system.Count < 5)
+            {
+                system.Add(() => LoadXml(document));
+                ours.Add(() => parser.Parse(document));
+            }
+            double systemRate = system.Throughput(document.Length);
+            double ourRate = ours.Throughput(document.Length);
+            Console.WriteLine(system.Line(Label(size), "XmlDocument", document.Length, ""));
+            Console.WriteLine(ours.Line("", "XMLParser", document.Length, (ourRate / systemRate).ToString("0.00", CultureInfo.InvariantCulture)));
+        }
+        return 0;
+    }
+
+    private static object LoadXml(string document)
+    {
+        var xml = new XmlDocument();
+        xml.LoadXml(document);
+        return xml;
+    }
+
+    private static string Label(int size) => size >= 1 << 20 ? $"{size >> 20} MB" : $"{size >> 10} KB";
+
+    /// <summary>Times and allocations of the parses of one parser.</summary>
+    private sealed class Samples
+    {
+        private readonly List<double> _ms = new();
+        private long _bytes;
+
+        public int Count => _ms.Count;
+
+        public void Add(Func<object> parse)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            long start = Stopwatch.GetTimestamp();
+            GC.KeepAlive(parse());
+            _ms.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            _bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        public double Throughput(int length) => length / (double)(1 << 20) / (Percentiles.Of([.. _ms]).Median / 1000.0);
+
+        public string Line(string size, string name, int length, string ratio)
+        {
+            Percentiles p = Percentiles.Of([.. _ms]);
+            double mbPerSecond = Throughput(length);
+            double perByte = _bytes / (double)_ms.Count / length;
+            return string.Create(CultureInfo.InvariantCulture,
+                $"{size,-8} {name,-12} {_ms.Count,9} {p.Median,10:0.000} {p.P99,9:0.000} {p.Max,9:0.000} {mbPerSecond,8:0.0} {perByte,8:0.00} {ratio,7}");
+        }
+    }
+}

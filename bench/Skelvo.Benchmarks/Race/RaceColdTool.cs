@@ -7,8 +7,9 @@ namespace Skelvo.Benchmarks.Race;
 /// The ten-minute race cold and warm: <c>race-cold [--boat B] [--seed S] [--runs N]</c>. Starts N
 /// fresh processes of this program, each playing one ten-minute race with the scripted player
 /// ("race-once"), and reports the race's own time in the new process (loading the scene
-/// included) and the process's whole life (runtime start and exit included); then plays the
-/// same race three times in this process and reports the warm time.
+/// included) and the process's whole life (runtime start and exit included), once with the
+/// runtime's default settings and once with the start-up settings of the skelvo program (dynamic
+/// PGO off); then plays the same race three times in this process and reports the warm time.
 /// </summary>
 public static class RaceColdTool
 {
@@ -26,9 +27,13 @@ public static class RaceColdTool
         Console.WriteLine($"{Mode}: boat {boat}, seed {a.Seed}, {a.Runs} fresh processes, load average {RaceFramesTool.LoadAverage()}");
         var race = new double[a.Runs];
         var life = new double[a.Runs];
+        var gameRace = new double[a.Runs];
+        var gameLife = new double[a.Runs];
+        // Alternately, so that both settings meet the same load on the machine.
         for (int i = 0; i < a.Runs; i++)
         {
-            if (!RunChild(boat, a.Seed, out race[i], out life[i]))
+            if (!RunChild(boat, a.Seed, asGame: false, out race[i], out life[i])
+                || !RunChild(boat, a.Seed, asGame: true, out gameRace[i], out gameLife[i]))
             {
                 return 1;
             }
@@ -38,8 +43,10 @@ public static class RaceColdTool
         {
             warm[i] = RaceRun.Play(boat, a.Seed).Elapsed.TotalMilliseconds;
         }
-        Show("cold race (fresh process)", race);
-        Show("cold process, start to exit", life);
+        Show("cold race, runtime defaults", race);
+        Show("  process, start to exit", life);
+        Show("cold race, as skelvo starts", gameRace);
+        Show("  process, start to exit", gameLife);
         Show("warm race (same process)", warm);
         return 0;
     }
@@ -58,10 +65,15 @@ public static class RaceColdTool
         return run.Played == RaceRun.TenMinutes ? 0 : 1;
     }
 
-    private static bool RunChild(int boat, int seed, out double raceMs, out double lifeMs)
+    private static bool RunChild(int boat, int seed, bool asGame, out double raceMs, out double lifeMs)
     {
         raceMs = lifeMs = 0;
         var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, UseShellExecute = false };
+        if (asGame)
+        {
+            // The skelvo program's own start-up setting (its project file): no instrumented tier.
+            start.Environment["DOTNET_TieredPGO"] = "0";
+        }
         if (Path.GetFileNameWithoutExtension(Environment.ProcessPath!) == "dotnet")
         {
             start.ArgumentList.Add(typeof(RaceColdTool).Assembly.Location);

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Skelvo.Desktop.Audio;
 using Skelvo.Desktop.Diagnostics;
@@ -56,6 +57,9 @@ internal sealed class DesktopApp : IDisposable
     public int Run()
     {
         Console.CancelKeyPress += OnInterrupt;
+        // A session that logs out, or a system shutting down, asks with SIGTERM: the records
+        // are saved in the background, so the program must leave through the loop to flush them.
+        using PosixSignalRegistration terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnTerminate);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         try
         {
@@ -349,6 +353,12 @@ internal sealed class DesktopApp : IDisposable
 
     private static StageView CurrentView(Engine engine) =>
         new(engine.Screen.Width, engine.Screen.Height, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+
+    private void OnTerminate(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        _interrupted = true;
+    }
 
     private void OnInterrupt(object? sender, ConsoleCancelEventArgs e)
     {

@@ -12,7 +12,7 @@ internal sealed class FeedbackScene
     public static readonly Vector3 FullWake = new(1.6f, 1.4f, 2.1f);
 
     /// <summary>Where the spray rises, from the boat's origin: low, off its stern.</summary>
-    private static readonly Vector3 SprayOffset = new(0f, 0.05f, -1.0f);
+    private static readonly Vector3 SprayOffset = new(0f, 0.05f, -1.5f);
 
     private const float SprayFrom = 0.05f;
 
@@ -24,7 +24,7 @@ internal sealed class FeedbackScene
         Matrix4x4 sprayWorld = Matrix4x4.Identity;
         if (frame.Spray > SprayFrom && race.Boat is { IsAlive: true } boat)
         {
-            float size = 0.25f + 0.45f * frame.Spray;
+            float size = 0.12f + 0.23f * frame.Spray;
             sprayWorld = Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(boat.Transform.Position + SprayOffset);
             spray = _spray;
         }

@@ -16,7 +16,24 @@ internal sealed record ProgramRun(int ExitCode, string Output, string Error)
     public static ProgramRun StartFile(string program, string workingFolder, params string[] args) =>
         Run(program, args, workingFolder, withDisplay: true);
 
+    /// <summary>How the build is started, for a test that talks to the running program itself.</summary>
+    public static ProcessStartInfo BuildInfo(string workingFolder, params string[] args) =>
+        Info("dotnet", [Path.Combine(AppContext.BaseDirectory, "skelvo.dll"), .. args], workingFolder, withDisplay: true);
+
     private static ProgramRun Run(string program, string[] args, string workingFolder, bool withDisplay)
+    {
+        using Process process = Process.Start(Info(program, args, workingFolder, withDisplay))!;
+        Task<string> output = process.StandardOutput.ReadToEndAsync();
+        Task<string> error = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(Limit))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"{program} {string.Join(' ', args)} did not finish within {Limit}");
+        }
+        return new ProgramRun(process.ExitCode, output.Result, error.Result);
+    }
+
+    private static ProcessStartInfo Info(string program, string[] args, string workingFolder, bool withDisplay)
     {
         var info = new ProcessStartInfo(program)
         {
@@ -43,14 +60,6 @@ internal sealed record ProgramRun(int ExitCode, string Output, string Error)
             info.Environment.Remove("DISPLAY");
             info.Environment.Remove("WAYLAND_DISPLAY");
         }
-        using Process process = Process.Start(info)!;
-        Task<string> output = process.StandardOutput.ReadToEndAsync();
-        Task<string> error = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(Limit))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"skelvo {string.Join(' ', args)} did not finish within {Limit}");
-        }
-        return new ProgramRun(process.ExitCode, output.Result, error.Result);
+        return info;
     }
 }

@@ -102,6 +102,43 @@ public sealed class ProgramSmokeTests : IDisposable
         Assert.StartsWith("--- skelvo ", file);
     }
 
+    [DisplayFact]
+    public void Sigterm_leaves_through_the_loop_and_exits_0()
+    {
+        string log = Path.Combine(_folder, "xdg", "state", "skelvo", "skelvo.log");
+        using var process = System.Diagnostics.Process.Start(ProgramRun.BuildInfo(_folder, "--scene", "menu", "--mute"))!;
+        Task<string> output = process.StandardOutput.ReadToEndAsync();
+        Task<string> error = process.StandardError.ReadToEndAsync();
+        try
+        {
+            // Running frames once the menu has loaded; the wait is for the program, not a measurement.
+            var limit = System.Diagnostics.Stopwatch.StartNew();
+            while (!(File.Exists(log) && ReadShared(log).Contains("Loaded scene menu", StringComparison.Ordinal)) && limit.Elapsed < ProgramRun.Limit)
+            {
+                Thread.Sleep(100);
+            }
+            using (var kill = System.Diagnostics.Process.Start("kill", ["-TERM", process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
+            {
+                kill.WaitForExit();
+            }
+            Assert.True(process.WaitForExit(ProgramRun.Limit), "still running after SIGTERM");
+        }
+        finally
+        {
+            if (!process.HasExited)
+            {
+                process.Kill(entireProcessTree: true);
+            }
+        }
+        Assert.True(process.ExitCode == 0, $"exit {process.ExitCode}\n{output.Result}\n{error.Result}");
+    }
+
+    private static string ReadShared(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        return new StreamReader(stream).ReadToEnd();
+    }
+
     [Fact]
     public void Help_and_version_print_and_exit_without_a_window()
     {

@@ -10,6 +10,7 @@ using Skelvo.Desktop.Stage;
 using Skelvo.Desktop.Text;
 using Skelvo.Desktop.Textures;
 using Skelvo.Game;
+using Skelvo.Game.Autopilot;
 using Skelvo.Game.Leaderboard;
 using Skelvo.Game.Race;
 using Skelvo.Game.Scenes;
@@ -271,6 +272,8 @@ internal sealed class DesktopApp : IDisposable
     {
         var pacer = new FramePacer(FramesPerSecond);
         var input = new InputBridge(new RaylibInputDevice());
+        // Under --stats a race is played by the autopilot, so the figures are of racing frames, not of the game-over panel.
+        RaceAutopilot? autopilot = _options.Stats ? new RaceAutopilot() : null;
         int? limit = _options.FrameLimit;
         var start0 = new RunMeters(Process.GetCurrentProcess().TotalProcessorTime, ThreadCpu.Current());
         double last = FramePacer.Now();
@@ -284,6 +287,10 @@ internal sealed class DesktopApp : IDisposable
             last = start;
             StageView view = CurrentView(engine);
             input.Poll(view, engine.Feed, dt);
+            if (autopilot is not null && engine.Player is null && engine.ActiveScene?.Name == RaceScene.Name)
+            {
+                autopilot.Drive(engine);
+            }
             if (input.FullscreenRequested)
             {
                 ToggleFullscreen();
@@ -322,6 +329,7 @@ internal sealed class DesktopApp : IDisposable
             _stats.Add(new FrameSample(dt * 1000.0, busy * 1000.0, sleep * 1000.0, spin * 1000.0, allocated, loadingFrames-- > 0));
             if (done)
             {
+                _stats.AutopilotFrames = autopilot?.FramesDriven;
                 return Finish(engine, start0);
             }
         }

@@ -28,6 +28,9 @@ public sealed class FrameStats
     /// <summary>Bytes the managed heap had committed at the end.</summary>
     public long ManagedCommittedBytes { get; set; }
 
+    /// <summary>Frames of live race the autopilot played, when it played.</summary>
+    public long? AutopilotFrames { get; set; }
+
     public void Add(FrameSample sample) => _samples.Add(sample);
 
     /// <summary>The value below which <paramref name="percent"/>% of the samples lie (linear between ranks).</summary>
@@ -64,7 +67,8 @@ public sealed class FrameStats
             ? string.Format(c, "{0:F2}", main.TotalMilliseconds / Frames)
             : "unknown on this system";
         return string.Join('\n',
-            string.Format(c, "frames: {0} ({1} of them loading a scene)", Frames, loading),
+            string.Format(c, "frames: {0} ({1} of them loading a scene{2})", Frames, loading,
+                AutopilotFrames is long driven ? string.Format(c, ", {0} of live race played by the autopilot", driven) : ""),
             string.Format(c, "frame interval ms: {0} ({1:F1} frames per second)", Spread(intervals, "F2"), fps),
             string.Format(c, "busy ms per frame: {0}", Spread(busy, "F2")),
             string.Format(c, "pacer wait ms per frame: {0}; of it spinning: {1}", Spread(waited, "F2"), Spread(spin, "F3")),

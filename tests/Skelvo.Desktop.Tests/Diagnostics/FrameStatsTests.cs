@@ -45,4 +45,13 @@ public sealed class FrameStatsTests
         Assert.Contains("start to first frame s: 0.750", report);
         Assert.Contains("peak working set MB: 150.0", report);
     }
+
+    [Fact]
+    public void The_report_says_how_much_of_the_run_the_autopilot_raced()
+    {
+        var stats = new FrameStats { AutopilotFrames = 1150 };
+        stats.Add(new FrameSample(16.7, 5, 11, 0.4, 0, Loading: true));
+
+        Assert.Contains("frames: 1 (1 of them loading a scene, 1150 of live race played by the autopilot)", stats.Report(0));
+    }
 }

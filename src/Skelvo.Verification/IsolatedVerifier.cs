@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Collections.Concurrent;
 using System.Reflection;
 using System.Runtime.Loader;
@@ -88,6 +89,11 @@ public sealed class IsolatedVerifier : IDisposable
         }
     }
 
+    // A trimmed program keeps the entry by this dependency, and ships our assemblies as files
+    // beside itself (build/SingleFilePublish.props), so a worker loads whole copies of them.
+    [DynamicDependency(nameof(IsolatedEntry.Verify), typeof(IsolatedEntry))]
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Our own assemblies, loaded from the files published beside the program; the entry is kept by the dependency above.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "The entry's method is kept by the dependency above.")]
     private Func<byte[], string?, long, string> LoadWorker(int number)
     {
         var context = new WorkerContext(number);
@@ -107,6 +113,7 @@ public sealed class IsolatedVerifier : IDisposable
     /// <summary>Loads our own assemblies afresh from the program's folder; the framework's are shared.</summary>
     private sealed class WorkerContext(int number) : AssemblyLoadContext($"skelvo-verifier-{number}", isCollectible: true)
     {
+        [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Our own assemblies, published as files beside the program.")]
         protected override Assembly? Load(AssemblyName name)
         {
             if (name.Name is not { } simple || !simple.StartsWith("Skelvo.", StringComparison.Ordinal))

@@ -26,11 +26,26 @@ internal sealed class DatabaseLock : IDisposable
         {
             return new DatabaseLock(new FileStream(full + ".lock", FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
         }
-        catch (IOException e) when (e is not FileNotFoundException and not DirectoryNotFoundException)
+        catch (IOException e) when (HeldByAnother(e))
         {
             throw new DatabaseInUseException(full, e);
         }
+        catch (IOException e) when (e is not FileNotFoundException and not DirectoryNotFoundException)
+        {
+            // A read-only or full disk is not another service: say what really stopped it.
+            throw new IOException($"cannot open {full}.lock: {e.Message}", e);
+        }
     }
+
+    /// <summary>
+    /// Whether opening the lock failed because another process holds it: on Linux and macOS the
+    /// error carries the system's errno (EWOULDBLOCK from the advisory lock), on Windows a
+    /// sharing or lock violation.
+    /// </summary>
+    internal static bool HeldByAnother(IOException e) =>
+        OperatingSystem.IsWindows()
+            ? e.HResult is unchecked((int)0x80070020) or unchecked((int)0x80070021)
+            : e.HResult == (OperatingSystem.IsMacOS() ? 35 : 11);
 
     public void Dispose() => file.Dispose();
 }

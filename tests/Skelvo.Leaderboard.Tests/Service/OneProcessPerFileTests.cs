@@ -30,6 +30,21 @@ public sealed class OneProcessPerFileTests : IDisposable
     }
 
     [Fact]
+    public void A_lock_file_that_cannot_be_opened_for_another_reason_says_that_reason_not_another_service()
+    {
+        // A lock path that loops on itself fails to open the way a read-only disk does: with
+        // an error of its own, while no other service holds anything.
+        string lockPath = Path.GetFullPath(database.Path) + ".lock";
+        File.CreateSymbolicLink(lockPath, lockPath);
+
+        var refused = Assert.ThrowsAny<IOException>(() => new SqliteLeaderboardStore(database.Path));
+
+        Assert.IsNotType<DatabaseInUseException>(refused);
+        Assert.DoesNotContain("in use by another", refused.Message);
+        Assert.Contains($"cannot open {lockPath}", refused.Message);
+    }
+
+    [Fact]
     public async Task A_standalone_service_started_on_a_file_in_use_exits_1_with_one_line_saying_so()
     {
         await using var running = await LeaderboardHost.StartAsync(new LeaderboardOptions { DatabasePath = database.Path });

@@ -307,8 +307,12 @@ internal sealed class DesktopApp : IDisposable
                 engine.LoadSceneNow(MenuScene.Name);
             }
             _audio!.PlayRequests(engine.Audio);
+            if (_options.ScreenshotPath is not null && limit is int captureAt && frame >= captureAt)
+            {
+                _renderer!.DrawForCapture(engine, view, start);
+            }
             // A minimised window keeps the game running but draws nothing.
-            if (!Raylib.IsWindowMinimized())
+            else if (!Raylib.IsWindowMinimized())
             {
                 _renderer!.Draw(engine, view, start);
             }

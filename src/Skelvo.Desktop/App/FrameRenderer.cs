@@ -89,6 +89,10 @@ internal sealed class FrameRenderer : IDisposable
         }
     }
 
+    /// <summary>Draws a frame that is to be captured: it waits for every picture it shows.</summary>
+    public void DrawForCapture(Engine engine, StageView view, double wallSeconds) =>
+        CaptureFrame.Draw(_textures, () => Draw(engine, view, wallSeconds));
+
     public void Dispose()
     {
         _stage.Dispose();

@@ -24,7 +24,8 @@ internal sealed class TextureCache : IDisposable
 
     private const int MaxPainters = 2;
 
-    private readonly TextureRasterizer _rasterizer;
+    private readonly Func<Texture, float, MipChain> _paint;
+    private readonly ITextureDevice _device;
     private readonly Log _log;
     private readonly ConditionalWeakTable<Texture, TextureEntry> _byRecipe = new();
     private readonly Dictionary<TextureKey, TextureEntry> _byContent = new();
@@ -36,8 +37,15 @@ internal sealed class TextureCache : IDisposable
     private int _pending;
 
     public TextureCache(TextureRasterizer rasterizer, Log log)
+        : this(rasterizer.RasterizeWithMips, RaylibTextureDevice.Instance, log)
     {
-        _rasterizer = rasterizer;
+    }
+
+    /// <param name="paint">Makes a recipe's pixels at a scale; called on worker threads.</param>
+    public TextureCache(Func<Texture, float, MipChain> paint, ITextureDevice device, Log log)
+    {
+        _paint = paint;
+        _device = device;
         _log = log;
     }
 
@@ -92,6 +100,22 @@ internal sealed class TextureCache : IDisposable
             Thread.Sleep(1);
         }
         UploadFinished();
+    }
+
+    /// <summary>
+    /// Blocks until every picture asked for so far is painted and uploaded, however long that
+    /// takes: for a capture, which must not depend on how busy the machine is. Painting always
+    /// ends, in pixels or an error, so this always returns.
+    /// </summary>
+    public void FinishPending()
+    {
+        UploadFinished();
+        while (HasPending)
+        {
+            Task[] jobs = _entries.Select(e => e.Job).OfType<Task>().ToArray();
+            Task.WaitAll(jobs);
+            UploadFinished();
+        }
     }
 
     /// <summary>Unloads textures whose recipes are all gone.</summary>
@@ -159,7 +183,7 @@ internal sealed class TextureCache : IDisposable
     {
         try
         {
-            entry.Mips = _rasterizer.RasterizeWithMips(recipe, scale);
+            entry.Mips = _paint(recipe, scale);
             entry.MadeScale = scale;
         }
         catch (Exception e)
@@ -169,7 +193,7 @@ internal sealed class TextureCache : IDisposable
         _finished.Enqueue(entry);
     }
 
-    private unsafe void Upload(TextureEntry entry)
+    private void Upload(TextureEntry entry)
     {
         Interlocked.Decrement(ref _pending);
         entry.Job = null;
@@ -183,24 +207,17 @@ internal sealed class TextureCache : IDisposable
         }
         MipChain mips = entry.Mips;
         Unload(entry);
-        fixed (byte* pixels = mips.Data)
-        {
-            var image = new Image { Data = pixels, Width = mips.Width, Height = mips.Height, Mipmaps = mips.Levels, Format = PixelFormat.UncompressedR8G8B8A8 };
-            entry.Gpu = Raylib.LoadTextureFromImage(image);
-        }
-        // Nearest mip level, filtered within it: nearly trilinear's look at half its cost in a software renderer.
-        Raylib.SetTextureFilter(entry.Gpu, TextureFilter.Bilinear);
-        Raylib.SetTextureWrap(entry.Gpu, entry.Tiled ? TextureWrap.Repeat : TextureWrap.Clamp);
+        entry.Gpu = _device.Load(mips, entry.Tiled);
         entry.Scale = entry.MadeScale;
         entry.Mips = null;
         entry.Uploaded = true;
     }
 
-    private static void Unload(TextureEntry e)
+    private void Unload(TextureEntry e)
     {
         if (e.Uploaded)
         {
-            Raylib.UnloadTexture(e.Gpu);
+            _device.Unload(e.Gpu);
             e.Uploaded = false;
         }
     }

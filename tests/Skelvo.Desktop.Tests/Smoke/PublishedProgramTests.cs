@@ -26,6 +26,20 @@ public sealed class PublishedProgramTests : IDisposable
     }
 
     [PublishedFact]
+    public void The_published_game_and_service_carry_the_same_engine_and_game_so_the_service_re_runs_its_records()
+    {
+        // A record names its build by these assemblies; a service that trimmed them its own way
+        // would refuse every race the published game plays.
+        string service = Path.Combine(Path.GetDirectoryName(PublishedProgram.Folder)!, "leaderboard");
+        Assert.True(Directory.Exists(service), $"publish the service as CI does: dotnet publish src/Skelvo.Leaderboard.Server -o {service}");
+        foreach (string assembly in new[] { "Skelvo.Platform.dll", "Skelvo.Game.dll" })
+        {
+            Assert.True(File.ReadAllBytes(Path.Combine(PublishedProgram.Folder, assembly))
+                .AsSpan().SequenceEqual(File.ReadAllBytes(Path.Combine(service, assembly))), $"{assembly} differs");
+        }
+    }
+
+    [PublishedFact]
     public void The_published_folder_holds_the_icons_the_desktop_entry_and_the_metainfo()
     {
         foreach (int size in new[] { 48, 128, 256 })

@@ -16,8 +16,14 @@ internal sealed class FeedbackPainter
     /// <summary>Where the count stands: the middle of the water ahead of the boat.</summary>
     private static readonly Rect CountBox = new(0, 250, 480, 160);
 
-    /// <summary>Where a popup starts: just under the score in the coin box.</summary>
-    private static readonly Rect PopupBox = new(60, 70, 110, 34);
+    /// <summary>
+    /// Where a popup starts: against the coin box's right edge, level with the score. Rising inside
+    /// the box it would cross the score's own figures and read as part of the number.
+    /// </summary>
+    private static readonly Rect PopupBox = new(164, 54, 44, 26);
+
+    /// <summary>How far apart the side-by-side starting places stand.</summary>
+    private const float LaneStep = 44f;
 
     private static readonly Color FlashColor = Color.FromHex("FFF4D6");
 
@@ -32,7 +38,7 @@ internal sealed class FeedbackPainter
 
     private static readonly GuiStyle PopupStyle = new()
     {
-        FontSize = 28f, Bold = true, Alignment = TextAnchor.MiddleCenter, TextColor = Palette.Gold, Outline = Palette.Outline, Padding = 0f,
+        FontSize = RaceFeedback.PopupTextSize, Bold = true, Alignment = TextAnchor.MiddleCenter, TextColor = Palette.Gold, Outline = Palette.Outline, Padding = 0f,
     };
 
     private readonly TextDrawer _text;
@@ -55,7 +61,7 @@ internal sealed class FeedbackPainter
         }
         foreach (CoinPopup popup in frame.Popups)
         {
-            Rect at = PopupBox with { Y = PopupBox.Y - popup.Rise };
+            Rect at = PopupBox with { X = PopupBox.X + popup.Lane * LaneStep, Y = PopupBox.Y - popup.Rise };
             _text.Draw(popup.Text, at, PopupStyle, Color.White with { A = popup.Alpha });
         }
         if (frame.CountText is string count)

@@ -20,6 +20,12 @@ internal sealed class RaceFeedback
     public const float MaxFieldOfViewExtra = 7f;
     public const double PopupSeconds = 0.9;
     public const float PopupRise = 48f;
+
+    /// <summary>Side-by-side places a popup may start from; a run of coins takes them in turn, so their texts never print over each other.</summary>
+    public const int PopupLanes = 5;
+
+    /// <summary>The popup's font size in stage pixels: two popups in one lane stay at least this far apart in height.</summary>
+    public const float PopupTextSize = 18f;
     public const double ShakeSeconds = 0.45;
     public const float ShakeAmplitude = 0.14f;
     public const double FlashSeconds = 0.28;
@@ -31,6 +37,8 @@ internal sealed class RaceFeedback
     // At most a few popups live at once (a coin every few tenths of a second at best).
     private readonly double[] _popupStarts = new double[FeedbackFrame.MaxPopups];
     private readonly int[] _popupValues = new int[FeedbackFrame.MaxPopups];
+    private readonly int[] _popupLanes = new int[FeedbackFrame.MaxPopups];
+    private int _nextLane;
     private readonly Dictionary<int, string> _popupTexts = new();
     private readonly FeedbackFrame _frame = new();
     private object? _race;
@@ -88,6 +96,7 @@ internal sealed class RaceFeedback
         _crashAt = null;
         _lastScore = race.Score;
         _popupCount = 0;
+        _nextLane = 0;
     }
 
     private void Clear()
@@ -166,12 +175,14 @@ internal sealed class RaceFeedback
             }
             _popupStarts[kept] = _popupStarts[i];
             _popupValues[kept] = _popupValues[i];
+            _popupLanes[kept] = _popupLanes[i];
             kept++;
             if (p >= 0)
             {
-                float rise = PopupRise * (float)EaseOut(p);
-                float alpha = 1f - (float)Smooth(Math.Clamp((p - 0.55) / 0.45, 0, 1));
-                _frame.AddPopup(new CoinPopup(Text(_popupValues[i]), rise, alpha));
+                // A gentle ease: a sharper one bunches the popups of a run of coins near the top.
+                float rise = PopupRise * (float)(1 - (1 - p) * (1 - p));
+                float alpha = 1f - (float)Smooth(Math.Clamp((p - 0.45) / 0.55, 0, 1));
+                _frame.AddPopup(new CoinPopup(Text(_popupValues[kept - 1]), rise, alpha, _popupLanes[kept - 1]));
             }
         }
         _popupCount = kept;
@@ -184,10 +195,13 @@ internal sealed class RaceFeedback
             // The oldest gives way: it is nearly faded.
             Array.Copy(_popupStarts, 1, _popupStarts, 0, _popupCount - 1);
             Array.Copy(_popupValues, 1, _popupValues, 0, _popupCount - 1);
+            Array.Copy(_popupLanes, 1, _popupLanes, 0, _popupCount - 1);
             _popupCount--;
         }
         _popupStarts[_popupCount] = start;
         _popupValues[_popupCount] = value;
+        _popupLanes[_popupCount] = _nextLane;
+        _nextLane = (_nextLane + 1) % PopupLanes;
         _popupCount++;
     }
 

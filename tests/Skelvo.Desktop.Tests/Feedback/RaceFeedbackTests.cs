@@ -108,6 +108,28 @@ public sealed class RaceFeedbackTests
     }
 
     [Fact]
+    public void Popups_alive_together_never_print_over_each_other()
+    {
+        // A recorded race's first run of coins: two in one frame, then one every four to seven frames.
+        var gains = new Dictionary<int, int> { [254] = 20, [261] = 10, [265] = 10, [270] = 10, [276] = 10, [280] = 10 };
+        int score = 0;
+        for (int frame = 250; frame < 340; frame++)
+        {
+            score += gains.GetValueOrDefault(frame);
+            CoinPopup[] live = Step(At(frame * Frame, canGo: true, score: score)).Popups.ToArray();
+            for (int i = 0; i < live.Length; i++)
+            {
+                for (int j = i + 1; j < live.Length; j++)
+                {
+                    // Two plainly seen in one lane stand a line of text apart at least, or they garble into one.
+                    bool bothSeen = live[i].Alpha >= 0.5f && live[j].Alpha >= 0.5f;
+                    Assert.True(!bothSeen || live[i].Lane != live[j].Lane || Math.Abs(live[i].Rise - live[j].Rise) >= RaceFeedback.PopupTextSize, $"frame {frame}: {live[i]} over {live[j]}");
+                }
+            }
+        }
+    }
+
+    [Fact]
     public void A_popup_rises_fades_and_goes()
     {
         Step(At(5.0, canGo: true));

@@ -27,9 +27,7 @@ public sealed class RunFrameReader
     private readonly int _frameCount;
     private readonly Touch[] _touches = new Touch[RunFrameWriter.MaxFingers];
     private readonly RunEvent[] _events = new RunEvent[MaxEvents];
-    private readonly int[] _fingerIds = new int[RunFrameWriter.MaxFingers];
-    private readonly Vector2[] _fingerPositions = new Vector2[RunFrameWriter.MaxFingers];
-    private int _fingerCount;
+    private readonly FingerPlaces _fingers = new();
     private int _offset;
 
     public RunFrameReader(byte[] data, int frameCount)
@@ -140,7 +138,7 @@ public sealed class RunFrameReader
                     throw Fault("a finger twice in one frame");
                 }
             }
-            int slot = FingerSlot(id);
+            int slot = _fingers.Slot(id);
             Vector2 position;
             Vector2 delta = Vector2.Zero;
             if ((head & TouchHasPosition) != 0)
@@ -148,13 +146,13 @@ public sealed class RunFrameReader
                 position = new Vector2(TakeFinite(), TakeFinite());
                 if ((head & TouchDeltaDerived) != 0)
                 {
-                    delta = slot >= 0 ? position - _fingerPositions[slot] : throw Fault("a movement without a last place");
+                    delta = slot >= 0 ? position - _fingers.Place(slot) : throw Fault("a movement without a last place");
                 }
-                Remember(slot, id, position);
+                _fingers.Remember(slot, id, position);
             }
             else if (phase == TouchPhase.Stationary && slot >= 0)
             {
-                position = _fingerPositions[slot];
+                position = _fingers.Place(slot);
             }
             else
             {
@@ -202,28 +200,6 @@ public sealed class RunFrameReader
             throw Fault("an unknown key");
         }
         return mask;
-    }
-
-    private int FingerSlot(int id)
-    {
-        for (int i = 0; i < _fingerCount; i++)
-        {
-            if (_fingerIds[i] == id)
-            {
-                return i;
-            }
-        }
-        return -1;
-    }
-
-    private void Remember(int slot, int id, Vector2 position)
-    {
-        if (slot < 0)
-        {
-            slot = _fingerCount < RunFrameWriter.MaxFingers ? _fingerCount++ : 0;
-            _fingerIds[slot] = id;
-        }
-        _fingerPositions[slot] = position;
     }
 
     private static int UnZigZag(uint value) => (int)(value >> 1) ^ -(int)(value & 1);

@@ -21,9 +21,7 @@ public sealed class RunFrameWriter
     private uint _lastFrameTimeBits;
     private Vector3 _lastAcceleration;
     private uint _lastHeld;
-    private readonly int[] _fingerIds = new int[MaxFingers];
-    private readonly Vector2[] _fingerPositions = new Vector2[MaxFingers];
-    private int _fingerCount;
+    private readonly FingerPlaces _fingers = new();
 
     public RunFrameWriter(int capacity = 64 * 1024) => _buffer = new byte[capacity];
 
@@ -38,7 +36,7 @@ public sealed class RunFrameWriter
         _lastFrameTimeBits = BitConverter.SingleToUInt32Bits(float.NaN);
         _lastAcceleration = new Vector3(float.NaN);
         _lastHeld = 0;
-        _fingerCount = 0;
+        _fingers.Clear();
     }
 
     public void Write(float frameTime, InputState input, ReadOnlySpan<RunEvent> events, bool overlayClaimed) =>
@@ -130,8 +128,8 @@ public sealed class RunFrameWriter
         for (int i = 0; i < count; i++)
         {
             Touch t = touches[i];
-            int slot = FingerSlot(t.FingerId);
-            bool samePlace = slot >= 0 && _fingerPositions[slot] == t.Position;
+            int slot = _fingers.Slot(t.FingerId);
+            bool samePlace = slot >= 0 && _fingers.Place(slot) == t.Position;
             byte head = (byte)t.Phase;
             if (t.Phase != TouchPhase.Stationary || !samePlace)
             {
@@ -140,7 +138,7 @@ public sealed class RunFrameWriter
             if (t.DeltaPosition != Vector2.Zero)
             {
                 // A finger's movement is usually its new place less its last one: then it need not be stored.
-                bool derived = slot >= 0 && SameBits(t.DeltaPosition, t.Position - _fingerPositions[slot]);
+                bool derived = slot >= 0 && SameBits(t.DeltaPosition, t.Position - _fingers.Place(slot));
                 head |= derived ? RunFrameReader.TouchDeltaDerived : RunFrameReader.TouchHasDelta;
             }
             PutVarUInt(ZigZag(t.FingerId));
@@ -149,7 +147,7 @@ public sealed class RunFrameWriter
             {
                 PutFloat(t.Position.X);
                 PutFloat(t.Position.Y);
-                Remember(slot, t.FingerId, t.Position);
+                _fingers.Remember(slot, t.FingerId, t.Position);
             }
             if ((head & RunFrameReader.TouchHasDelta) != 0)
             {
@@ -157,29 +155,6 @@ public sealed class RunFrameWriter
                 PutFloat(t.DeltaPosition.Y);
             }
         }
-    }
-
-    private int FingerSlot(int id)
-    {
-        for (int i = 0; i < _fingerCount; i++)
-        {
-            if (_fingerIds[i] == id)
-            {
-                return i;
-            }
-        }
-        return -1;
-    }
-
-    private void Remember(int slot, int id, Vector2 position)
-    {
-        if (slot < 0)
-        {
-            // The reader forgets fingers the same way: the oldest slot is taken over.
-            slot = _fingerCount < MaxFingers ? _fingerCount++ : 0;
-            _fingerIds[slot] = id;
-        }
-        _fingerPositions[slot] = position;
     }
 
     internal static uint ZigZag(int value) => (uint)((value << 1) ^ (value >> 31));

@@ -56,12 +56,16 @@ internal sealed class BoardWriter : IDisposable
     /// <summary>Writes one submission inside the open transaction.</summary>
     public BoardChange Submit(Submission submission)
     {
-        var (device, name, score) = submission;
+        var (device, name, score) = (submission.Device, submission.Name, submission.Score);
         if (Find(device) is not { } entry)
         {
             var key = new RankKey(score, ++lastReached);
             Run(insert, device, name, key);
             return new BoardChange(null, key);
+        }
+        if (submission.KeepName)
+        {
+            name = entry.Name;
         }
         if (score > entry.Key.Score)
         {

@@ -60,7 +60,7 @@ internal sealed class RedisLeaderboardStore : ILeaderboardStore
         try
         {
             await database.ScriptEvaluateAsync(RedisScripts.Submit, submitKeys,
-                [submission.Device, submission.Name, submission.Score]);
+                [submission.Device, submission.Name, submission.Score, submission.KeepName ? 1 : 0]);
         }
         catch (RedisServerException e) when (e.Message.Contains(RedisScripts.BoardFull, StringComparison.Ordinal))
         {

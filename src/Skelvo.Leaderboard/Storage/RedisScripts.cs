@@ -40,11 +40,14 @@ internal static class RedisScripts
 
         """;
 
-    /// <summary>KEYS: order, players, arrivals. ARGV: device, name, score. Returns 1 when the player moved.</summary>
+    /// <summary>KEYS: order, players, arrivals. ARGV: device, name, score, keep name (1: a device on the board keeps its own). Returns 1 when the player moved.</summary>
     public static readonly string Submit = $$"""
         local order, players, arrivals = KEYS[1], KEYS[2], KEYS[3]
         local device, name, score = ARGV[1], ARGV[2], tonumber(ARGV[3])
         local value = redis.call('HGET', players, device)
+        if value and ARGV[4] == '1' then
+          name = string.sub(value, 17)
+        end
         if value then
           local code = string.sub(value, 1, 16)
           local best = tonumber(redis.call('ZSCORE', order, code .. device))

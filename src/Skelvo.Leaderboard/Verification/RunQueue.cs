@@ -104,21 +104,14 @@ internal sealed class RunQueue : IAsyncDisposable
         Remember(device, verdict.Reproduced ? $"verified {verdict.Score}" : $"verified {verdict.Score} ({verdict.Reason})");
     }
 
-    /// <summary>The device's best becomes at least the verified score; its name stays as it was last sent.</summary>
+    /// <summary>
+    /// The device's best becomes at least the verified score; its name stays as it was last sent,
+    /// read by the store in the same write, so a rename arriving meanwhile is never undone.
+    /// </summary>
     private async Task CreditAsync(string device, int score)
     {
         var ct = stopping.Token;
-        BoardWindow window = await store.AroundAsync(device, ct);
-        string name = FallbackName;
-        foreach (LeaderboardRow row in window.Rows)
-        {
-            // A device not on the board stands one past the last row: no row has its place.
-            if (row.Rank == window.Place)
-            {
-                name = row.Name;
-            }
-        }
-        await store.SubmitAsync(new Submission(device, name, score), ct);
+        await store.SubmitAsync(new Submission(device, FallbackName, score, KeepName: true), ct);
         await store.SettlePendingAsync(device, score, ct);
     }
 

@@ -40,6 +40,22 @@ public sealed class PendingClaimsTests(StoreHarness harness) : IClassFixture<Sto
 
     [Theory]
     [SqliteStore, RedisStore]
+    public async Task A_credit_that_keeps_the_name_never_undoes_a_rename_and_names_only_a_newcomer(StoreKind kind)
+    {
+        var board = await harness.NewBoardAsync(kind);
+        await using var store = LeaderboardStores.Open(board.Options);
+        await store.SubmitAsync(new Submission("dev", "Ann", 100), None);
+        // The player renames while the race is being verified; the credit comes after.
+        await store.SubmitAsync(new Submission("dev", "Annie", 0), None);
+        await store.SubmitAsync(new Submission("dev", "Fallback", 700, KeepName: true), None);
+        await store.SubmitAsync(new Submission("dev", "Fallback", 50, KeepName: true), None);
+        await store.SubmitAsync(new Submission("new", "Fallback", 300, KeepName: true), None);
+
+        Assert.Equal([new LeaderboardRow(1, "Annie", 700), new LeaderboardRow(2, "Fallback", 300)], await store.TopAsync(7, None));
+    }
+
+    [Theory]
+    [SqliteStore, RedisStore]
     public async Task Claims_expire(StoreKind kind)
     {
         var board = await harness.NewBoardAsync(kind);

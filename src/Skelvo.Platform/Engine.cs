@@ -107,9 +107,13 @@ public sealed partial class Engine
         }
         Time.BeginFrame(frameTime);
         Audio.BeginFrame();
-        if (player is null)
+        if (Player is null)
         {
             Input.TakeSnapshot(Feed);
+        }
+        else if (player is null)
+        {
+            Input.PlayOut(Feed, _stillFeed);
         }
         PollServices();
         if (HoldsGame())

@@ -13,6 +13,7 @@ public sealed partial class Engine
     private Random? _raceSeeds;
     private KeyValueStore? _liveStore;
     private string? _replayFolder;
+    private readonly Input.InputFeed _stillFeed = new();
 
     /// <summary>Records every race from its first frame to its crash.</summary>
     public RunRecorder Recorder { get; } = new();

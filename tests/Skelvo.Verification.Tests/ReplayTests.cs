@@ -1,3 +1,7 @@
+using Skelvo.Platform.Hosting;
+using Skelvo.Game.Scenes;
+using Skelvo.Game.Race;
+using Skelvo.Game;
 using Skelvo.Platform.Input;
 using Skelvo.Platform.Runs;
 
@@ -37,6 +41,30 @@ public sealed class ReplayTests
         Assert.Equal(record.Claim.Score, verdict.Score);
         Assert.Equal(record.Claim.CrashFrame, verdict.CrashFrame);
         Assert.Equal(record.Claim.BoatPosition, verdict.BoatPosition);
+    }
+
+    [Fact]
+    public void After_its_last_frame_a_record_plays_out_with_the_players_input_still_ignored()
+    {
+        RunRecord record = RaceBot.Race(5, 0);
+        SharedState.ResetAll();
+        using var host = new HeadlessHost(seed: 1);
+        GameScenes.RegisterAll(host.Engine.Scenes);
+        RaceRun.Replay(host.Engine, record, now: true);
+        Assert.True(host.StepUntil(() => host.Engine.Player!.Finished, record.FrameCount + 10));
+
+        // The watcher clicks, steers and presses back while the crash plays out.
+        host.TouchDown(240, 700);
+        host.MouseX(5f);
+        host.PressKey(Key.Escape);
+        host.Step(30);
+
+        Assert.Equal(Skelvo.Game.Scenes.RaceScene.Name, host.SceneName);
+        Assert.Null(host.Engine.Input.PointerPressed);
+        Assert.False(host.Engine.Input.GetKeyDown(Key.Escape));
+        Assert.Equal(0f, host.Engine.Input.GetAxis("Mouse X"));
+        Assert.DoesNotContain(host.Engine.Input.Touches, t => t.Position == new System.Numerics.Vector2(240, 700));
+        SharedState.ResetAll();
     }
 
     [Fact]

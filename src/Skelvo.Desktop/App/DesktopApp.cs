@@ -32,6 +32,12 @@ internal sealed class DesktopApp : IDisposable
 {
     public const int FramesPerSecond = 60;
 
+    /// <summary>
+    /// A record ends at the crash; the wreck, the explosion and the game-over panel play out for
+    /// this long (with no input) before the menu, so whoever watches sees how the race ended.
+    /// </summary>
+    public const int ReplayPlayOutFrames = 150;
+
     private const string NoWindow = "could not open a window: no display or graphics driver (on a server, run under xvfb-run)";
 
     private readonly DesktopOptions _options;
@@ -279,6 +285,7 @@ internal sealed class DesktopApp : IDisposable
         double last = FramePacer.Now();
         Scene? scene = null;
         int loadingFrames = 0;
+        int playedOut = 0;
         for (int frame = 1; ; frame++)
         {
             double start = FramePacer.Now();
@@ -300,9 +307,10 @@ internal sealed class DesktopApp : IDisposable
                 _windowedSize = new WindowSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             }
             engine.Frame(dt);
-            if (engine.Player is { Finished: true })
+            if (engine.Player is { Finished: true } && ++playedOut >= ReplayPlayOutFrames)
             {
-                // The record has played out: back to live play, at the menu.
+                // The record and its end have played out: back to live play, at the menu.
+                playedOut = 0;
                 engine.StopReplay();
                 engine.LoadSceneNow(MenuScene.Name);
             }

@@ -31,12 +31,7 @@ public sealed partial class InputState
         Unmask(frame.PressedKeys, _pressed);
         Unmask(frame.HeldKeys, _held);
         TypedText = "";
-        // What the player does meanwhile is dropped, not saved up for after the replay.
-        feed.TouchEvents.Clear();
-        feed.KeysPressed.Clear();
-        feed.Typed.Clear();
-        feed.MouseX = 0;
-        feed.MouseY = 0;
+        Drop(feed);
         _down.Clear();
         _order.Clear();
         _carried.Clear();
@@ -48,6 +43,26 @@ public sealed partial class InputState
                 _order.Add(t.FingerId);
             }
         }
+    }
+
+    /// <summary>
+    /// After a record's last frame, while its end plays out: nothing new arrives (fingers the
+    /// record held rest where they were), and the player's input is still ignored.
+    /// </summary>
+    internal void PlayOut(InputFeed feed, InputFeed still)
+    {
+        TakeSnapshot(still);
+        Drop(feed);
+    }
+
+    // What the player does while a record plays is dropped, not saved up for after the replay.
+    private static void Drop(InputFeed feed)
+    {
+        feed.TouchEvents.Clear();
+        feed.KeysPressed.Clear();
+        feed.Typed.Clear();
+        feed.MouseX = 0;
+        feed.MouseY = 0;
     }
 
     private static uint Mask(HashSet<Key> keys)

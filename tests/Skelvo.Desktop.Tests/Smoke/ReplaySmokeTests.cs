@@ -1,3 +1,4 @@
+using Skelvo.Desktop.App;
 using Skelvo.Game;
 using Skelvo.Game.Leaderboard;
 using Skelvo.Game.Scenes;
@@ -22,7 +23,7 @@ public sealed class ReplaySmokeTests : IDisposable
         string path = Path.Combine(_folder, "race" + RunFile.Extension);
         RunFile.Write(path, RunRecordFormat.Write(record));
 
-        ProgramRun run = ProgramRun.Start(_folder, "--replay", path, "--screenshot", "end.png", "--frames", (record.FrameCount + 30).ToString(System.Globalization.CultureInfo.InvariantCulture),
+        ProgramRun run = ProgramRun.Start(_folder, "--replay", path, "--screenshot", "end.png", "--frames", (record.FrameCount + DesktopApp.ReplayPlayOutFrames + 30).ToString(System.Globalization.CultureInfo.InvariantCulture),
             "--data-dir", "data", "--mute");
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Error}");

@@ -49,7 +49,7 @@ public sealed class UserFolders
     private string Xdg(string variable, params string[] fallback)
     {
         string? root = _environment(variable);
-        // The base directory specification: a relative path in these variables is invalid and ignored.
+        // The XDG convention: a relative path in these variables is invalid and is ignored.
         if (string.IsNullOrEmpty(root) || !Path.IsPathFullyQualified(root))
         {
             root = Path.Combine([_home, .. fallback]);

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Skelvo.Benchmarks.Race;
 using Skelvo.Platform.Diagnostics;
 using Skelvo.Platform.Notifications;
 using Skelvo.Platform.Rendering;
@@ -65,11 +66,11 @@ public static class SaveCost
                 {
                     save(-n);
                 }
-                double[] ms = Measure(saves, save);
+                Percentiles ms = Percentiles.Of(Measure(saves, save));
                 background.Flush();
                 Array.ForEach(remindersInBackground, r => r.Flush());
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"| {name} | {Percentile(ms, 0.50):F3} | {Percentile(ms, 0.99):F3} | {ms[^1]:F3} |"));
+                    $"| {name} | {ms.Median:F3} | {ms.P99:F3} | {ms.Max:F3} |"));
             }
             Console.WriteLine("A frame at 60 frames per second has 16.7 ms.");
             return 0;
@@ -91,7 +92,6 @@ public static class SaveCost
             // Saves in a game are seconds apart; a pause lets a background save finish first.
             Thread.Sleep(2);
         }
-        Array.Sort(ms);
         return ms;
     }
 
@@ -114,7 +114,6 @@ public static class SaveCost
         File.Move(temp, path, overwrite: true);
     }
 
-    private static double Percentile(double[] sorted, double p) => sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(p * sorted.Length) - 1)];
 
     private static string DriveInfo(string path)
     {

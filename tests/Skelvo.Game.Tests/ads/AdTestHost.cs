@@ -25,7 +25,7 @@ internal sealed class AdTestHost : IDisposable
 
     public AdTestHost(bool facade = true)
     {
-        GameStateReset.All();
+        SharedState.ResetAll();
         Host = new HeadlessHost(settings: Settings) { FrameTime = 1f / 64f };
         Host.Register("intro", s => AddAdObject(s, facade));
         Host.Register("next", s => s.Create("Thing"));
@@ -50,7 +50,7 @@ internal sealed class AdTestHost : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        GameStateReset.All();
+        SharedState.ResetAll();
     }
 
     public static GameObject AddAdObject(SceneBuilder scene, bool facade = true)

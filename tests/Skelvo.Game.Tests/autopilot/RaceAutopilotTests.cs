@@ -17,7 +17,7 @@ public sealed class RaceAutopilotTests : IDisposable
 {
     private const int TenMinutes = 60 * 60 * 10;
 
-    public RaceAutopilotTests() => GameStateReset.All();
+    public RaceAutopilotTests() => SharedState.ResetAll();
 
     [Theory]
     [InlineData(0, RuntimePlatform.Desktop, 3)]
@@ -61,5 +61,5 @@ public sealed class RaceAutopilotTests : IDisposable
         Assert.True(pilot.FramesDriven > TenMinutes - 200);
     }
 
-    public void Dispose() => GameStateReset.All();
+    public void Dispose() => SharedState.ResetAll();
 }

@@ -86,5 +86,5 @@ internal sealed class FrontendHost : IDisposable
         ResetSharedState();
     }
 
-    private static void ResetSharedState() => GameStateReset.All();
+    private static void ResetSharedState() => SharedState.ResetAll();
 }

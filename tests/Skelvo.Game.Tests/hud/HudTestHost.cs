@@ -34,7 +34,7 @@ internal sealed class HudTestHost : IDisposable
 
     public HudTestHost()
     {
-        GameStateReset.All();
+        SharedState.ResetAll();
         Host = new HeadlessHost(settings: AdTestHost.Settings) { FrameTime = 1f / 64f };
         Host.Register("intro", s => AdTestHost.AddAdObject(s));
         Host.Register("Race", BuildRace);
@@ -84,7 +84,7 @@ internal sealed class HudTestHost : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        GameStateReset.All();
+        SharedState.ResetAll();
     }
 
     private static void BuildRace(SceneBuilder scene)

@@ -13,7 +13,7 @@ public sealed class RacePlayThroughTests : RaceTest
 {
     public RacePlayThroughTests() : base(seed: 11)
     {
-        GameStateReset.All();
+        SharedState.ResetAll();
         RaceScene.Register(Host.Engine.Scenes);
         Host.Register("menu", _ => { });
         Host.Register("ads", scene => AdObjects.AddTo(scene));

@@ -17,7 +17,7 @@ public sealed class RecyclingRaceTests : IDisposable
 {
     private const int Frames = 60 * 60 * 4;
 
-    public RecyclingRaceTests() => GameStateReset.All();
+    public RecyclingRaceTests() => SharedState.ResetAll();
 
     /// <param name="steerFor">Frames the scripted player steers; after them the boat runs straight on into a crash.</param>
     [Theory]
@@ -27,7 +27,7 @@ public sealed class RecyclingRaceTests : IDisposable
     public void A_race_of_recycled_copies_is_the_race_of_fresh_ones(int boat, RuntimePlatform platform, int seed, int steerFor)
     {
         (int[] fresh, int freshObjects) = Play(boat, platform, seed, steerFor, recycling: false);
-        GameStateReset.All();
+        SharedState.ResetAll();
         (int[] recycled, int recycledObjects) = Play(boat, platform, seed, steerFor, recycling: true);
         Assert.Equal(steerFor < Frames, GUIManager.islosed);
 
@@ -79,5 +79,5 @@ public sealed class RecyclingRaceTests : IDisposable
         return (digests, seen.Count);
     }
 
-    public void Dispose() => GameStateReset.All();
+    public void Dispose() => SharedState.ResetAll();
 }

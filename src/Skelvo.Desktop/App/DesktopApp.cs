@@ -58,7 +58,13 @@ internal sealed class DesktopApp : IDisposable
     private DesktopSettings _run = new();
     private RasterImage? _icon;
 
-    public DesktopApp(DesktopOptions options) => _options = options;
+    private readonly StartupTimeline _timeline;
+
+    public DesktopApp(DesktopOptions options, StartupTimeline timeline)
+    {
+        _options = options;
+        _timeline = timeline;
+    }
 
     /// <summary>Runs until the window closes, the game quits or the frame limit is reached; returns the exit code.</summary>
     public int Run()
@@ -71,9 +77,12 @@ internal sealed class DesktopApp : IDisposable
         try
         {
             StartLog();
+            _timeline.Mark("log open");
             _remembered = DesktopSettingsFile.Load(DesktopFolders.SettingsFile(UserFolders.Current), _log);
             _run = _remembered.ForRun(_options);
+            _timeline.Mark("settings read");
             Engine engine = StartEngine();
+            _timeline.Mark("engine started");
             RunRecord? replay = null;
             if (_options.Replay is string replayPath && !TryReadReplay(replayPath, engine, out replay))
             {
@@ -81,18 +90,28 @@ internal sealed class DesktopApp : IDisposable
             }
             // The service starts while the window opens; the scene, which asks it, loads after both.
             Task<IAsyncDisposable?> leaderboard = Task.Run(() =>
-                EmbeddedLeaderboard.StartEmbeddedLeaderboard(engine.Settings, engine.Options.DataFolder, engine.Log));
+            {
+                double began = _timeline.Now;
+                IAsyncDisposable? started = EmbeddedLeaderboard.StartEmbeddedLeaderboard(engine.Settings, engine.Options.DataFolder, engine.Log);
+                _timeline.MarkBeside("leaderboard service", began);
+                return started;
+            });
             try
             {
                 OpenWindow();
+                _timeline.Mark("window open");
             }
             finally
             {
                 _leaderboard = leaderboard.GetAwaiter().GetResult();
+                _timeline.Mark("service awaited");
             }
             var fonts = new FontSet(FontLocator.System().Find(_options.FontPath, FontLocator.DefaultFolders()), engine.Log);
+            _timeline.Mark("fonts found");
             _renderer = new FrameRenderer(fonts, engine.Log);
+            _timeline.Mark("renderer made");
             _audio = new AudioPlayer(_options.Mute, engine.Log);
+            _timeline.Mark("audio open");
             if (replay is not null)
             {
                 RaceRun.Replay(engine, replay, now: true);
@@ -101,6 +120,7 @@ internal sealed class DesktopApp : IDisposable
             {
                 engine.LoadSceneNow(_options.Scene ?? SceneSetup.FirstScene);
             }
+            _timeline.Mark("scene loaded");
             return Loop(engine);
         }
         finally
@@ -328,7 +348,8 @@ internal sealed class DesktopApp : IDisposable
             long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
             if (frame == 1)
             {
-                _stats.StartToFirstFrame = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
+                _timeline.Mark("first frame");
+                _stats.StartToFirstFrame = _timeline.Now;
             }
             // A scene counts as loading in the frame that builds it and the two that wait for its pictures.
             if (!ReferenceEquals(engine.ActiveScene, scene))
@@ -367,6 +388,7 @@ internal sealed class DesktopApp : IDisposable
             _stats.Resident = ResidentMemory.Current();
             _stats.ManagedCommittedBytes = GC.GetGCMemoryInfo().TotalCommittedBytes;
             Console.Write(_stats.Report(process.PeakWorkingSet64));
+            Console.Write(_timeline.Report());
         }
         return code;
     }

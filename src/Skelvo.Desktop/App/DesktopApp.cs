@@ -49,6 +49,7 @@ internal sealed class DesktopApp : IDisposable
     private volatile bool _interrupted;
     private Engine? _engine;
     private IAsyncDisposable? _leaderboard;
+    private Task<IAsyncDisposable?>? _leaderboardStarting;
     private FrameRenderer? _renderer;
     private AudioPlayer? _audio;
     private bool _windowOpen;
@@ -88,14 +89,6 @@ internal sealed class DesktopApp : IDisposable
             {
                 return 1;
             }
-            // The service starts while the window opens; the scene, which asks it, loads after both.
-            Task<IAsyncDisposable?> leaderboard = Task.Run(() =>
-            {
-                double began = _timeline.Now;
-                IAsyncDisposable? started = EmbeddedLeaderboard.StartEmbeddedLeaderboard(engine.Settings, engine.Options.DataFolder, engine.Log);
-                _timeline.MarkBeside("leaderboard service", began);
-                return started;
-            });
             try
             {
                 OpenWindow();
@@ -103,7 +96,7 @@ internal sealed class DesktopApp : IDisposable
             }
             finally
             {
-                _leaderboard = leaderboard.GetAwaiter().GetResult();
+                _leaderboard = AwaitLeaderboard();
                 _timeline.Mark("service awaited");
             }
             var fonts = new FontSet(FontLocator.System().Find(_options.FontPath, FontLocator.DefaultFolders()), engine.Log);
@@ -134,6 +127,8 @@ internal sealed class DesktopApp : IDisposable
         SaveSettings();
         // Engine.Dispose flushes the key-value store: the one place the records are saved at exit.
         _engine?.Dispose();
+        // A run that stopped before it waited for the service (a record that cannot be read) still stops it.
+        _leaderboard ??= AwaitLeaderboard();
         _leaderboard?.DisposeAsync().AsTask().Wait(TimeSpan.FromSeconds(5));
         _renderer?.Dispose();
         _audio?.Dispose();
@@ -142,6 +137,13 @@ internal sealed class DesktopApp : IDisposable
             Raylib.CloseWindow();
         }
         _logFile?.Dispose();
+    }
+
+    private IAsyncDisposable? AwaitLeaderboard()
+    {
+        Task<IAsyncDisposable?>? starting = _leaderboardStarting;
+        _leaderboardStarting = null;
+        return starting?.GetAwaiter().GetResult();
     }
 
     /// <summary>A line for the file only, such as the reason the program stops, which already went to the error stream.</summary>
@@ -194,8 +196,16 @@ internal sealed class DesktopApp : IDisposable
         {
             _log.Write(moved);
         }
-        RasterImage icon = WindowIcon.Make(new TextureRasterizer(null));
         var settings = GameSettingsMapping.Create(_options);
+        // The service starts first, beside the engine and the window; the scene, which asks it, loads after all three.
+        _leaderboardStarting = Task.Run(() =>
+        {
+            double began = _timeline.Now;
+            IAsyncDisposable? started = EmbeddedLeaderboard.StartEmbeddedLeaderboard(settings, dataFolder, _log);
+            _timeline.MarkBeside("leaderboard service", began);
+            return started;
+        });
+        RasterImage icon = WindowIcon.Make(new TextureRasterizer(null));
         var engineOptions = new EngineOptions
         {
             Seed = _options.Seed ?? Environment.TickCount,

@@ -1,6 +1,4 @@
-using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
-using System.Reflection;
 using Skelvo.Platform.Animation;
 using Skelvo.Platform.Physics;
 using Skelvo.Platform.Rendering;
@@ -14,7 +12,6 @@ namespace Skelvo.Platform.Scenes;
 /// </summary>
 public sealed class World
 {
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, FieldInfo[]> FieldsByType = new();
     private readonly List<GameObject> _objects = new();
     private readonly List<Component> _components = new();
     private readonly List<Component> _pendingStarts = new();
@@ -22,6 +19,7 @@ public sealed class World
     private readonly List<Transform> _scratch = new();
     private readonly List<Transform> _awaking = new();
     private readonly Dictionary<object, object> _copies = new(ReferenceEqualityComparer.Instance);
+    private readonly List<CopiedComponent> _copiedComponents = new();
     private readonly SparePool _spares = new();
     private long _nextSerial;
 
@@ -79,11 +77,13 @@ public sealed class World
     {
         // Copying calls no game code, so one map serves every instantiation, nested ones included.
         _copies.Clear();
-        GameObject copy = CopyTree(original, null, _copies);
+        _copiedComponents.Clear();
+        GameObject copy = CopyTree(original, null);
         copy.Transform.LocalPosition = position;
         copy.Transform.LocalRotation = rotation;
-        RemapReferences(_copies);
+        CopyFields();
         _copies.Clear();
+        _copiedComponents.Clear();
         AwakeTree(copy);
         return copy;
     }
@@ -272,7 +272,7 @@ public sealed class World
         _objects.Add(obj);
     }
 
-    private GameObject CopyTree(GameObject source, GameObject? parent, Dictionary<object, object> map)
+    private GameObject CopyTree(GameObject source, GameObject? parent)
     {
         bool recycled = source.IsTemplate ? source.Transform.Root.GameObject.RecyclesInstances : source.Recycled;
         GameObject copy = (recycled ? _spares.Take() : null) ?? new GameObject(source.Name, this, isTemplate: false);
@@ -287,7 +287,7 @@ public sealed class World
         copy.IsAlive = true;
         copy.DestroyAt = null;
         copy.KeepAcrossScenes = false;
-        map[source] = copy;
+        _copies[source] = copy;
         Register(copy);
         copy.Transform.LocalPosition = source.Transform.LocalPosition;
         copy.Transform.LocalRotation = source.Transform.LocalRotation;
@@ -296,17 +296,20 @@ public sealed class World
         {
             copy.Transform.SetParent(parent.Transform, keepWorld: false);
         }
-        CopyComponents(source, copy, map);
+        CopyComponents(source, copy);
         List<Transform> children = source.Transform.ChildList;
         for (int i = 0; i < children.Count; i++)
         {
-            CopyTree(children[i].GameObject, copy, map);
+            CopyTree(children[i].GameObject, copy);
         }
         return copy;
     }
 
-    /// <summary>The source's components on the copy: a spare's own are reset where their types match, others made anew.</summary>
-    private static void CopyComponents(GameObject source, GameObject copy, Dictionary<object, object> map)
+    /// <summary>
+    /// The source's components on the copy: a spare's own are kept where their types match, others
+    /// made anew; their fields are set once the whole tree has its copies (<see cref="CopyFields"/>).
+    /// </summary>
+    private void CopyComponents(GameObject source, GameObject copy)
     {
         List<Component> components = source.ComponentList;
         List<Component> own = copy.ComponentList;
@@ -317,7 +320,6 @@ public sealed class World
             if (i < own.Count && own[i].GetType() == c.GetType())
             {
                 cc = own[i];
-                FieldCopier.Copy(c, cc);
                 cc.Started = false;
             }
             else
@@ -332,60 +334,24 @@ public sealed class World
                     own.Add(cc);
                 }
             }
-            map[c] = cc;
+            _copies[c] = cc;
+            _copiedComponents.Add(new CopiedComponent(c, cc));
             cc.GameObject = copy;
         }
         own.RemoveRange(components.Count, own.Count - components.Count);
     }
 
     /// <summary>
-    /// Fields that pointed inside the copied tree point inside the copy; arrays are copied so
-    /// that instances do not share them. References to anything else (templates, assets) stay.
+    /// Every copied component's fields from its original's: what pointed inside the copied tree
+    /// points inside the copy, arrays are copied so that instances do not share them, references
+    /// to anything else (templates, assets) stay.
     /// </summary>
-    private static void RemapReferences(Dictionary<object, object> map)
+    private void CopyFields()
     {
-        foreach (object copy in map.Values)
+        foreach (CopiedComponent pair in _copiedComponents)
         {
-            if (copy is not Component component)
-            {
-                continue;
-            }
-            foreach (FieldInfo field in InstanceFields(component))
-            {
-                object? value = field.GetValue(component);
-                if (value is null)
-                {
-                    continue;
-                }
-                if (map.TryGetValue(value, out object? mapped))
-                {
-                    field.SetValue(component, mapped);
-                }
-                else if (value is Array array && field.FieldType.IsArray)
-                {
-                    field.SetValue(component, array.Clone());
-                }
-            }
+            ComponentCopier.Copy(pair.Original, pair.Copy, _copies);
         }
-    }
-
-    /// <summary>Component fields by type, looked up once: instantiation happens many times a race.</summary>
-    private static FieldInfo[] InstanceFields(Component component) =>
-        FieldsByType.TryGetValue(component.GetType(), out FieldInfo[]? known)
-            ? known
-            : FieldsByType.GetOrAdd(component.GetType(), DeclaredFields(component.GetType()));
-
-    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Every class between the component's own and Component inherits Component's annotation, so the trimmer keeps their fields too.")]
-    private static FieldInfo[] DeclaredFields([DynamicallyAccessedMembers(Component.Reflected)] Type type)
-    {
-        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
-        var fields = new List<FieldInfo>();
-        for (Type? k = type; k is not null && k != typeof(Component); k = k.BaseType)
-        {
-            // A value can point at nothing that was copied; reading one would only box it.
-            fields.AddRange(k.GetFields(flags).Where(static f => !f.FieldType.IsValueType));
-        }
-        return fields.ToArray();
     }
 
     private void AwakeTree(GameObject root)
@@ -417,4 +383,6 @@ public sealed class World
             _awaking.RemoveRange(from, _awaking.Count - from);
         }
     }
+
+    private readonly record struct CopiedComponent(Component Original, Component Copy);
 }

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Skelvo.Platform.Diagnostics;
 
 namespace Skelvo.Benchmarks.Race;
 
@@ -8,7 +9,9 @@ namespace Skelvo.Benchmarks.Race;
 /// race scene played by the scripted player (spawning, recycling, coins, power-ups and destroys
 /// as in play), after one unmeasured race of the same boat that warms the code up; reports the
 /// median, p99 and max of each frame's time and of its allocation, the mean allocation and the
-/// live objects, per boat (all five unless one is named). Exits 1 if a boat crashed.
+/// live objects, per boat (all five unless named; <c>--boat</c> given again adds boats, run in that
+/// order). Then a third race per boat with the engine's step clock on shows the slowest frames:
+/// the time of each step and what the frame instantiated and destroyed. Exits 1 if a boat crashed.
 /// </summary>
 public static class RaceFramesTool
 {
@@ -24,6 +27,7 @@ public static class RaceFramesTool
         Console.WriteLine($"{Mode}: {a.Frames} frames at 1/60 s, seed {a.Seed}, {Environment.ProcessorCount} cores, load average {LoadAverage()}");
         Console.WriteLine("boat  played  time/frame µs: median    p99     max  >200µs  thread cpu µs: p99    max   bytes/frame: mean  median  p99    max   live objects: median  max  score  GCs");
         int crashed = 0;
+        var breakdowns = new List<(int Boat, RaceRun Run)>();
         foreach (int boat in a.Boats)
         {
             RaceRun.Play(boat, a.Seed, a.Frames);
@@ -35,8 +39,37 @@ public static class RaceFramesTool
             gcs = GC.CollectionCount(0) - gcs;
             crashed += run.Played < a.Frames ? 1 : 0;
             Report(boat, run, gcs);
+            breakdowns.Add((boat, RaceRun.Play(boat, a.Seed, a.Frames, breakdown: true)));
+        }
+        foreach ((int boat, RaceRun run) in breakdowns)
+        {
+            ReportBreakdown(boat, run);
         }
         return crashed == 0 ? 0 : 1;
+    }
+
+    /// <summary>Slow frames of a third race, played with the engine's step clock on: which steps took the time, and what the frames did.</summary>
+    private static void ReportBreakdown(int boat, RaceRun run)
+    {
+        const double Slow = 20;
+        FramePhase[] phases = Enum.GetValues<FramePhase>();
+        int n = run.Played;
+        double Micros(long ticks) => ticks * 1e6 / Stopwatch.Frequency;
+        int[] order = [.. Enumerable.Range(0, n).OrderByDescending(i => run.Ticks![i])];
+        int slow = order.TakeWhile(i => Micros(run.Ticks![i]) > Slow).Count();
+        int Share(IEnumerable<int> frames, Func<FrameWork, bool> did) => frames.Count(i => did(run.Work![i]));
+        IEnumerable<int> slowFrames = order.Take(slow);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"boat {boat}, step clock on: {slow} frames over {Slow} µs; of them {Share(slowFrames, w => w.Instantiations > 0)} instantiated, {Share(slowFrames, w => w.Destroyed > 0)} destroyed, "
+            + $"{Share(slowFrames, w => w.Instantiations == 0 && w.Destroyed == 0)} neither (of all {n} frames: {Share(order, w => w.Instantiations > 0)} instantiated, {Share(order, w => w.Destroyed > 0)} destroyed)"));
+        Console.WriteLine("  frame    µs   cpu  " + string.Concat(phases.Select(p => $"{p,11}")) + "  inst copied recycled destroyed  bytes");
+        foreach (int i in order.Take(8))
+        {
+            FrameWork w = run.Work![i];
+            string steps = string.Concat(phases.Select(p => string.Create(CultureInfo.InvariantCulture, $"{Micros(run.PhaseTicks![i * phases.Length + (int)p]),11:0.0}")));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"  {i,5} {Micros(run.Ticks![i]),5:0} {run.CpuNanos![i] / 1e3,5:0}  {steps}  {w.Instantiations,4} {w.Copied,6} {w.Recycled,8} {w.Destroyed,9}  {run.Bytes![i],5}"));
+        }
     }
 
     private static void Report(int boat, RaceRun run, int gcs)

@@ -1,5 +1,6 @@
 using System.Reflection;
 using Skelvo.Desktop.App;
+using Skelvo.Desktop.Diagnostics;
 using Skelvo.Desktop.Options;
 
 namespace Skelvo.Desktop;
@@ -11,6 +12,8 @@ public static class DesktopProgram
 
     public static int Main(string[] args)
     {
+        StartupTimeline timeline = StartupTimeline.ForThisProcess();
+        timeline.Mark("runtime start");
         ParseOutcome outcome = new DesktopOptionsParser(SceneSetup.Names, Version()).Parse(args);
         if (outcome.Error is string error)
         {
@@ -26,7 +29,8 @@ public static class DesktopProgram
         {
             return WriteIcons(iconFolder);
         }
-        using var app = new DesktopApp(outcome.Options);
+        timeline.Mark("options read");
+        using var app = new DesktopApp(outcome.Options, timeline);
         try
         {
             return app.Run();

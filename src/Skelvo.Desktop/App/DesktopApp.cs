@@ -49,6 +49,7 @@ internal sealed class DesktopApp : IDisposable
     private volatile bool _interrupted;
     private Engine? _engine;
     private IAsyncDisposable? _leaderboard;
+    private Task<IAsyncDisposable?>? _leaderboardStarting;
     private FrameRenderer? _renderer;
     private AudioPlayer? _audio;
     private bool _windowOpen;
@@ -58,7 +59,13 @@ internal sealed class DesktopApp : IDisposable
     private DesktopSettings _run = new();
     private RasterImage? _icon;
 
-    public DesktopApp(DesktopOptions options) => _options = options;
+    private readonly StartupTimeline _timeline;
+
+    public DesktopApp(DesktopOptions options, StartupTimeline timeline)
+    {
+        _options = options;
+        _timeline = timeline;
+    }
 
     /// <summary>Runs until the window closes, the game quits or the frame limit is reached; returns the exit code.</summary>
     public int Run()
@@ -71,28 +78,33 @@ internal sealed class DesktopApp : IDisposable
         try
         {
             StartLog();
+            _timeline.Mark("log open");
             _remembered = DesktopSettingsFile.Load(DesktopFolders.SettingsFile(UserFolders.Current), _log);
             _run = _remembered.ForRun(_options);
+            _timeline.Mark("settings read");
             Engine engine = StartEngine();
+            _timeline.Mark("engine started");
             RunRecord? replay = null;
             if (_options.Replay is string replayPath && !TryReadReplay(replayPath, engine, out replay))
             {
                 return 1;
             }
-            // The service starts while the window opens; the scene, which asks it, loads after both.
-            Task<IAsyncDisposable?> leaderboard = Task.Run(() =>
-                EmbeddedLeaderboard.StartEmbeddedLeaderboard(engine.Settings, engine.Options.DataFolder, engine.Log));
             try
             {
                 OpenWindow();
+                _timeline.Mark("window open");
             }
             finally
             {
-                _leaderboard = leaderboard.GetAwaiter().GetResult();
+                _leaderboard = AwaitLeaderboard();
+                _timeline.Mark("service awaited");
             }
             var fonts = new FontSet(FontLocator.System().Find(_options.FontPath, FontLocator.DefaultFolders()), engine.Log);
+            _timeline.Mark("fonts found");
             _renderer = new FrameRenderer(fonts, engine.Log);
+            _timeline.Mark("renderer made");
             _audio = new AudioPlayer(_options.Mute, engine.Log);
+            _timeline.Mark("audio open");
             if (replay is not null)
             {
                 RaceRun.Replay(engine, replay, now: true);
@@ -101,6 +113,7 @@ internal sealed class DesktopApp : IDisposable
             {
                 engine.LoadSceneNow(_options.Scene ?? SceneSetup.FirstScene);
             }
+            _timeline.Mark("scene loaded");
             return Loop(engine);
         }
         finally
@@ -114,6 +127,8 @@ internal sealed class DesktopApp : IDisposable
         SaveSettings();
         // Engine.Dispose flushes the key-value store: the one place the records are saved at exit.
         _engine?.Dispose();
+        // A run that stopped before it waited for the service (a record that cannot be read) still stops it.
+        _leaderboard ??= AwaitLeaderboard();
         _leaderboard?.DisposeAsync().AsTask().Wait(TimeSpan.FromSeconds(5));
         _renderer?.Dispose();
         _audio?.Dispose();
@@ -122,6 +137,13 @@ internal sealed class DesktopApp : IDisposable
             Raylib.CloseWindow();
         }
         _logFile?.Dispose();
+    }
+
+    private IAsyncDisposable? AwaitLeaderboard()
+    {
+        Task<IAsyncDisposable?>? starting = _leaderboardStarting;
+        _leaderboardStarting = null;
+        return starting?.GetAwaiter().GetResult();
     }
 
     /// <summary>A line for the file only, such as the reason the program stops, which already went to the error stream.</summary>
@@ -174,8 +196,16 @@ internal sealed class DesktopApp : IDisposable
         {
             _log.Write(moved);
         }
-        RasterImage icon = WindowIcon.Make(new TextureRasterizer(null));
         var settings = GameSettingsMapping.Create(_options);
+        // The service starts first, beside the engine and the window; the scene, which asks it, loads after all three.
+        _leaderboardStarting = Task.Run(() =>
+        {
+            double began = _timeline.Now;
+            IAsyncDisposable? started = EmbeddedLeaderboard.StartEmbeddedLeaderboard(settings, dataFolder, _log);
+            _timeline.MarkBeside("leaderboard service", began);
+            return started;
+        });
+        RasterImage icon = WindowIcon.Make(new TextureRasterizer(null));
         var engineOptions = new EngineOptions
         {
             Seed = _options.Seed ?? Environment.TickCount,
@@ -337,7 +367,8 @@ internal sealed class DesktopApp : IDisposable
             long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
             if (frame == 1)
             {
-                _stats.StartToFirstFrame = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
+                _timeline.Mark("first frame");
+                _stats.StartToFirstFrame = _timeline.Now;
             }
             // A scene counts as loading in the frame that builds it and the two that wait for its pictures.
             if (!ReferenceEquals(engine.ActiveScene, scene))
@@ -376,6 +407,7 @@ internal sealed class DesktopApp : IDisposable
             _stats.Resident = ResidentMemory.Current();
             _stats.ManagedCommittedBytes = GC.GetGCMemoryInfo().TotalCommittedBytes;
             Console.Write(_stats.Report(process.PeakWorkingSet64));
+            Console.Write(_timeline.Report());
         }
         return code;
     }

@@ -1,6 +1,4 @@
-using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
-using System.Reflection;
 using Skelvo.Platform.Animation;
 using Skelvo.Platform.Physics;
 using Skelvo.Platform.Rendering;
@@ -14,7 +12,6 @@ namespace Skelvo.Platform.Scenes;
 /// </summary>
 public sealed class World
 {
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, FieldInfo[]> FieldsByType = new();
     private readonly List<GameObject> _objects = new();
     private readonly List<Component> _components = new();
     private readonly List<Component> _pendingStarts = new();
@@ -22,6 +19,7 @@ public sealed class World
     private readonly List<Transform> _scratch = new();
     private readonly List<Transform> _awaking = new();
     private readonly Dictionary<object, object> _copies = new(ReferenceEqualityComparer.Instance);
+    private readonly List<CopiedComponent> _copiedComponents = new();
     private readonly SparePool _spares = new();
     private long _nextSerial;
 
@@ -39,6 +37,18 @@ public sealed class World
     /// <see cref="GameObject.RecyclesInstances"/>); off, every copy is made anew, which plays the same.
     /// </summary>
     public bool Recycling { get; set; } = true;
+
+    /// <summary>Instantiations so far (for tools that look at what a frame did).</summary>
+    public long Instantiations { get; private set; }
+
+    /// <summary>Objects made by instantiation so far, parts included.</summary>
+    public long ObjectsCopied { get; private set; }
+
+    /// <summary>How many of <see cref="ObjectsCopied"/> were dead copies handed out again.</summary>
+    public long ObjectsRecycled { get; private set; }
+
+    /// <summary>Objects destroyed so far, parts included (scene loads not counted).</summary>
+    public long ObjectsDestroyed { get; private set; }
 
     /// <summary>The same list as <see cref="Objects"/>, for engine loops that must not allocate an enumerator.</summary>
     internal List<GameObject> ObjectList => _objects;
@@ -77,13 +87,16 @@ public sealed class World
     /// <summary>A deep copy of an object tree, components with their field values, placed at a position and rotation.</summary>
     public GameObject Instantiate(GameObject original, Vector3 position, Quaternion rotation)
     {
+        Instantiations++;
         // Copying calls no game code, so one map serves every instantiation, nested ones included.
         _copies.Clear();
-        GameObject copy = CopyTree(original, null, _copies);
+        _copiedComponents.Clear();
+        GameObject copy = CopyTree(original, null);
         copy.Transform.LocalPosition = position;
         copy.Transform.LocalRotation = rotation;
-        RemapReferences(_copies);
+        CopyFields();
         _copies.Clear();
+        _copiedComponents.Clear();
         AwakeTree(copy);
         return copy;
     }
@@ -244,6 +257,7 @@ public sealed class World
         {
             t.GameObject.IsAlive = false;
         }
+        ObjectsDestroyed += _scratch.Count;
         obj.Transform.Parent?.DetachChild(obj.Transform);
         _scratch.Clear();
     }
@@ -272,10 +286,13 @@ public sealed class World
         _objects.Add(obj);
     }
 
-    private GameObject CopyTree(GameObject source, GameObject? parent, Dictionary<object, object> map)
+    private GameObject CopyTree(GameObject source, GameObject? parent)
     {
         bool recycled = source.IsTemplate ? source.Transform.Root.GameObject.RecyclesInstances : source.Recycled;
-        GameObject copy = (recycled ? _spares.Take() : null) ?? new GameObject(source.Name, this, isTemplate: false);
+        GameObject? spare = recycled ? _spares.Take() : null;
+        GameObject copy = spare ?? new GameObject(source.Name, this, isTemplate: false);
+        ObjectsCopied++;
+        ObjectsRecycled += spare is null ? 0 : 1;
         // Every part of a spare is set from the source, so it ends as a fresh copy would.
         copy.Name = source.Name;
         copy.Tag = source.Tag;
@@ -287,7 +304,7 @@ public sealed class World
         copy.IsAlive = true;
         copy.DestroyAt = null;
         copy.KeepAcrossScenes = false;
-        map[source] = copy;
+        _copies[source] = copy;
         Register(copy);
         copy.Transform.LocalPosition = source.Transform.LocalPosition;
         copy.Transform.LocalRotation = source.Transform.LocalRotation;
@@ -296,17 +313,20 @@ public sealed class World
         {
             copy.Transform.SetParent(parent.Transform, keepWorld: false);
         }
-        CopyComponents(source, copy, map);
+        CopyComponents(source, copy);
         List<Transform> children = source.Transform.ChildList;
         for (int i = 0; i < children.Count; i++)
         {
-            CopyTree(children[i].GameObject, copy, map);
+            CopyTree(children[i].GameObject, copy);
         }
         return copy;
     }
 
-    /// <summary>The source's components on the copy: a spare's own are reset where their types match, others made anew.</summary>
-    private static void CopyComponents(GameObject source, GameObject copy, Dictionary<object, object> map)
+    /// <summary>
+    /// The source's components on the copy: a spare's own are kept where their types match, others
+    /// made anew; their fields are set once the whole tree has its copies (<see cref="CopyFields"/>).
+    /// </summary>
+    private void CopyComponents(GameObject source, GameObject copy)
     {
         List<Component> components = source.ComponentList;
         List<Component> own = copy.ComponentList;
@@ -317,7 +337,6 @@ public sealed class World
             if (i < own.Count && own[i].GetType() == c.GetType())
             {
                 cc = own[i];
-                FieldCopier.Copy(c, cc);
                 cc.Started = false;
             }
             else
@@ -332,60 +351,24 @@ public sealed class World
                     own.Add(cc);
                 }
             }
-            map[c] = cc;
+            _copies[c] = cc;
+            _copiedComponents.Add(new CopiedComponent(c, cc));
             cc.GameObject = copy;
         }
         own.RemoveRange(components.Count, own.Count - components.Count);
     }
 
     /// <summary>
-    /// Fields that pointed inside the copied tree point inside the copy; arrays are copied so
-    /// that instances do not share them. References to anything else (templates, assets) stay.
+    /// Every copied component's fields from its original's: what pointed inside the copied tree
+    /// points inside the copy, arrays are copied so that instances do not share them, references
+    /// to anything else (templates, assets) stay.
     /// </summary>
-    private static void RemapReferences(Dictionary<object, object> map)
+    private void CopyFields()
     {
-        foreach (object copy in map.Values)
+        foreach (CopiedComponent pair in _copiedComponents)
         {
-            if (copy is not Component component)
-            {
-                continue;
-            }
-            foreach (FieldInfo field in InstanceFields(component))
-            {
-                object? value = field.GetValue(component);
-                if (value is null)
-                {
-                    continue;
-                }
-                if (map.TryGetValue(value, out object? mapped))
-                {
-                    field.SetValue(component, mapped);
-                }
-                else if (value is Array array && field.FieldType.IsArray)
-                {
-                    field.SetValue(component, array.Clone());
-                }
-            }
+            ComponentCopier.Copy(pair.Original, pair.Copy, _copies);
         }
-    }
-
-    /// <summary>Component fields by type, looked up once: instantiation happens many times a race.</summary>
-    private static FieldInfo[] InstanceFields(Component component) =>
-        FieldsByType.TryGetValue(component.GetType(), out FieldInfo[]? known)
-            ? known
-            : FieldsByType.GetOrAdd(component.GetType(), DeclaredFields(component.GetType()));
-
-    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Every class between the component's own and Component inherits Component's annotation, so the trimmer keeps their fields too.")]
-    private static FieldInfo[] DeclaredFields([DynamicallyAccessedMembers(Component.Reflected)] Type type)
-    {
-        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
-        var fields = new List<FieldInfo>();
-        for (Type? k = type; k is not null && k != typeof(Component); k = k.BaseType)
-        {
-            // A value can point at nothing that was copied; reading one would only box it.
-            fields.AddRange(k.GetFields(flags).Where(static f => !f.FieldType.IsValueType));
-        }
-        return fields.ToArray();
     }
 
     private void AwakeTree(GameObject root)
@@ -417,4 +400,6 @@ public sealed class World
             _awaking.RemoveRange(from, _awaking.Count - from);
         }
     }
+
+    private readonly record struct CopiedComponent(Component Original, Component Copy);
 }

@@ -44,6 +44,9 @@ internal sealed class RaceRun
     /// <summary>Wall time of the whole run, loading the scene included.</summary>
     public TimeSpan Elapsed { get; private set; }
 
+    /// <summary>Wall time of the run's start: the host made and the race scene loaded, before the first frame.</summary>
+    public TimeSpan Loading { get; private set; }
+
     public static RaceRun Play(int boat, int seed, int frames = TenMinutes, bool record = false)
     {
         var run = new RaceRun(frames, record);
@@ -60,6 +63,7 @@ internal sealed class RaceRun
         host.Engine.Store.SetInt("car_selected", boat);
         RaceScene.Register(host.Engine.Scenes);
         host.Load(RaceScene.Name);
+        Loading = Stopwatch.GetElapsedTime(began);
         var pilot = new RaceAutopilot();
         int played = 0;
         for (int i = 0; i < Frames && !GUIManager.islosed; i++)

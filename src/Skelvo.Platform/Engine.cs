@@ -73,6 +73,9 @@ public sealed partial class Engine
     public QualitySettings Quality { get; }
     public ApplicationControl Application { get; }
 
+    /// <summary>When set, each frame notes in it how long each of its steps took.</summary>
+    public FrameBreakdown? Breakdown { get; set; }
+
     /// <summary>Platform screens drawn over the game in every GUI pass.</summary>
     public List<IGuiOverlay> Overlays { get; } = new();
 
@@ -121,14 +124,24 @@ public sealed partial class Engine
             Recorder.EndFrame(frameTime, Input, overlayClaimed: false);
             return;
         }
+        FrameBreakdown? breakdown = Breakdown;
+        breakdown?.Begin();
         World.RunPendingStarts();
+        breakdown?.End(FramePhase.Starts);
         RunFixedSteps();
+        breakdown?.End(FramePhase.FixedSteps);
         RunUpdates();
+        breakdown?.End(FramePhase.Updates);
         Routines.Resume();
+        breakdown?.End(FramePhase.Routines);
         Tweens.Update();
+        breakdown?.End(FramePhase.Tweens);
         AdvanceAnimations();
+        breakdown?.End(FramePhase.Animations);
         bool overlayClaimed = RunGuiPass(player);
+        breakdown?.End(FramePhase.Gui);
         World.ApplyDestroys(Time.Time);
+        breakdown?.End(FramePhase.Destroys);
         Recorder.EndFrame(frameTime, Input, overlayClaimed);
         if (_requestedScene is string next)
         {

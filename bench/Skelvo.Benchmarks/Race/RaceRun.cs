@@ -3,7 +3,9 @@ using Skelvo.Game.Autopilot;
 using Skelvo.Game.Hud;
 using Skelvo.Game.Race;
 using Skelvo.Game.Scenes;
+using Skelvo.Platform.Diagnostics;
 using Skelvo.Platform.Hosting;
+using Skelvo.Platform.Scenes;
 
 namespace Skelvo.Benchmarks.Race;
 
@@ -16,15 +18,22 @@ internal sealed class RaceRun
 {
     public const int TenMinutes = 60 * 60 * 10;
 
-    private RaceRun(int frames, bool record)
+    private static readonly int Phases = Enum.GetValues<FramePhase>().Length;
+
+    private RaceRun(int frames, bool record, bool breakdown)
     {
         Frames = frames;
-        if (record)
+        if (record || breakdown)
         {
             Ticks = new long[frames];
             Bytes = new long[frames];
             Live = new int[frames];
             CpuNanos = new long[frames];
+        }
+        if (breakdown)
+        {
+            PhaseTicks = new long[frames * Phases];
+            Work = new FrameWork[frames];
         }
     }
 
@@ -35,6 +44,12 @@ internal sealed class RaceRun
 
     /// <summary>The game thread's own processor time in each frame: what the frame cost apart from waiting for a core.</summary>
     public long[]? CpuNanos { get; }
+
+    /// <summary>With a breakdown: each frame's ticks per step (<see cref="FramePhase"/>), frame by frame.</summary>
+    public long[]? PhaseTicks { get; }
+
+    /// <summary>With a breakdown: what each frame did to the world.</summary>
+    public FrameWork[]? Work { get; }
 
     /// <summary>Frames played before the boat crashed (all of them when it lived).</summary>
     public int Played { get; private set; }
@@ -47,9 +62,14 @@ internal sealed class RaceRun
     /// <summary>Wall time of the run's start: the host made and the race scene loaded, before the first frame.</summary>
     public TimeSpan Loading { get; private set; }
 
-    public static RaceRun Play(int boat, int seed, int frames = TenMinutes, bool record = false)
+    /// <summary>
+    /// Plays one race; <paramref name="record"/> keeps each frame's figures, <paramref name="breakdown"/>
+    /// as well the time of each of its steps and what it did (reading the clock between steps costs
+    /// a little, so the headline figures come from a race without it).
+    /// </summary>
+    public static RaceRun Play(int boat, int seed, int frames = TenMinutes, bool record = false, bool breakdown = false)
     {
-        var run = new RaceRun(frames, record);
+        var run = new RaceRun(frames, record, breakdown);
         run.PlayOut(boat, seed);
         return run;
     }
@@ -65,6 +85,11 @@ internal sealed class RaceRun
         host.Load(RaceScene.Name);
         Loading = Stopwatch.GetElapsedTime(began);
         var pilot = new RaceAutopilot();
+        World world = host.Engine.World;
+        if (PhaseTicks is not null)
+        {
+            host.Engine.Breakdown = new FrameBreakdown();
+        }
         int played = 0;
         for (int i = 0; i < Frames && !GUIManager.islosed; i++)
         {
@@ -75,6 +100,7 @@ internal sealed class RaceRun
             }
             else
             {
+                var before = new FrameWork(world.Instantiations, world.ObjectsCopied, world.ObjectsRecycled, world.ObjectsDestroyed);
                 long bytes = GC.GetAllocatedBytesForCurrentThread();
                 long cpu = ThreadClock.Nanoseconds();
                 long start = Stopwatch.GetTimestamp();
@@ -82,7 +108,16 @@ internal sealed class RaceRun
                 Ticks[i] = Stopwatch.GetTimestamp() - start;
                 CpuNanos![i] = ThreadClock.Nanoseconds() - cpu;
                 Bytes![i] = GC.GetAllocatedBytesForCurrentThread() - bytes;
-                Live![i] = host.Engine.World.Objects.Count;
+                Live![i] = world.Objects.Count;
+                if (host.Engine.Breakdown is FrameBreakdown steps)
+                {
+                    for (int p = 0; p < Phases; p++)
+                    {
+                        PhaseTicks![i * Phases + p] = steps[(FramePhase)p];
+                    }
+                    Work![i] = new FrameWork(world.Instantiations - before.Instantiations, world.ObjectsCopied - before.Copied,
+                        world.ObjectsRecycled - before.Recycled, world.ObjectsDestroyed - before.Destroyed);
+                }
             }
             played++;
         }
@@ -91,3 +126,6 @@ internal sealed class RaceRun
         Elapsed = Stopwatch.GetElapsedTime(began);
     }
 }
+
+/// <summary>What a frame did to the world: instantiations, objects they made (of them, handed out again), objects destroyed.</summary>
+internal readonly record struct FrameWork(long Instantiations, long Copied, long Recycled, long Destroyed);

@@ -2,12 +2,13 @@ using System.Globalization;
 
 namespace Skelvo.Benchmarks.Race;
 
-/// <summary>The race tools' options: which boats, the seed, how many frames, how many processes.</summary>
-internal readonly record struct ToolArguments(int[] Boats, int Seed, int Frames, int Runs)
+/// <summary>The race tools' options: which boats in which order, the seed, how many frames, how many processes, how many unmeasured races first.</summary>
+internal readonly record struct ToolArguments(int[] Boats, int Seed, int Frames, int Runs, int Warm)
 {
     public static bool TryRead(string[] args, out ToolArguments read)
     {
-        read = new ToolArguments([0, 1, 2, 3, 4], 9, RaceRun.TenMinutes, 5);
+        read = new ToolArguments([0, 1, 2, 3, 4], 9, RaceRun.TenMinutes, 5, 1);
+        var boats = new List<int>();
         for (int k = 0; k < args.Length; k += 2)
         {
             if (k + 1 >= args.Length || !int.TryParse(args[k + 1], NumberStyles.None, CultureInfo.InvariantCulture, out int value))
@@ -17,7 +18,9 @@ internal readonly record struct ToolArguments(int[] Boats, int Seed, int Frames,
             switch (args[k])
             {
                 case "--boat" when value <= 4:
-                    read = read with { Boats = [value] };
+                    // Given more than once, the boats run in the order given (what runs first meets the coldest code).
+                    boats.Add(value);
+                    read = read with { Boats = [.. boats] };
                     break;
                 case "--seed":
                     read = read with { Seed = value };
@@ -27,6 +30,9 @@ internal readonly record struct ToolArguments(int[] Boats, int Seed, int Frames,
                     break;
                 case "--runs" when value > 0:
                     read = read with { Runs = value };
+                    break;
+                case "--warm":
+                    read = read with { Warm = value };
                     break;
                 default:
                     return false;

@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Runtime.CompilerServices;
 using Skelvo.Platform.Rendering;
 
@@ -7,28 +6,18 @@ namespace Skelvo.Desktop.Textures;
 /// <summary>
 /// A transparent canvas that shapes are painted onto with partial coverage (anti-aliasing),
 /// composited "over" in premultiplied floats, then handed out as straight 8-bit RGBA. Its
-/// buffer is rented and goes back to the pool on dispose: large pictures would otherwise leave
-/// big short-lived arrays for the collector.
+/// buffer is its own, not pooled: a shared pool keeps the largest canvases it was handed for the
+/// life of the program, and a scene's pictures are painted once (see TextureCache).
 /// </summary>
-public sealed class PixelCanvas : IDisposable
+public sealed class PixelCanvas
 {
-    private float[] _px;
+    private readonly float[] _px;
 
     public PixelCanvas(int width, int height)
     {
         Width = width;
         Height = height;
-        _px = ArrayPool<float>.Shared.Rent(width * height * 4);
-        Array.Clear(_px, 0, width * height * 4);
-    }
-
-    public void Dispose()
-    {
-        if (_px.Length > 0)
-        {
-            ArrayPool<float>.Shared.Return(_px);
-            _px = [];
-        }
+        _px = new float[width * height * 4];
     }
 
     public int Width { get; }
@@ -93,7 +82,7 @@ public sealed class PixelCanvas : IDisposable
     {
         // Two passes of growing the colour outward reach as far as bilinear and the first mip levels look.
         int n = Width * Height;
-        bool[] painted = ArrayPool<bool>.Shared.Rent(n), next = ArrayPool<bool>.Shared.Rent(n);
+        bool[] painted = new bool[n], next = new bool[n];
         for (int p = 0; p < n; p++)
         {
             painted[p] = rgba[p * 4 + 3] > 0;
@@ -117,8 +106,6 @@ public sealed class PixelCanvas : IDisposable
             }
             (painted, next) = (next, painted);
         }
-        ArrayPool<bool>.Shared.Return(painted);
-        ArrayPool<bool>.Shared.Return(next);
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]

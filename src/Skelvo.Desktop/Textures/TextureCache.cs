@@ -12,7 +12,8 @@ namespace Skelvo.Desktop.Textures;
 /// without it (the frames right after a scene load wait briefly instead). Pictures are made at
 /// the resolution the stage is shown at (up to twice their size), and made again, sharper, when
 /// the window grows. Found by reference first, then by content; a texture is unloaded once every
-/// recipe that used it has been collected.
+/// recipe that used it has been collected. Painting takes large short-lived buffers; once a
+/// batch of pictures is done, their memory is handed back at once (see <see cref="ReleaseAfterBytes"/>).
 /// </summary>
 internal sealed class TextureCache : IDisposable
 {
@@ -24,8 +25,16 @@ internal sealed class TextureCache : IDisposable
 
     private const int MaxPainters = 2;
 
+    /// <summary>
+    /// Pixels made (in bytes of finished pictures) after which, once no picture is being made,
+    /// the painting memory is handed back. A canvas is about three times its picture, so this is
+    /// about 8 MB of canvases; single pictures made during play stay well below it.
+    /// </summary>
+    public const long ReleaseAfterBytes = 2L << 20;
+
     private readonly Func<Texture, float, MipChain> _paint;
     private readonly ITextureDevice _device;
+    private readonly Action _releaseMemory;
     private readonly Log _log;
     private readonly ConditionalWeakTable<Texture, TextureEntry> _byRecipe = new();
     private readonly Dictionary<TextureKey, TextureEntry> _byContent = new();
@@ -35,18 +44,21 @@ internal sealed class TextureCache : IDisposable
     // A few painters at a time: each holds a full-size float canvas, and a scene asks for dozens at once.
     private readonly SemaphoreSlim _painters = new(Math.Clamp(Environment.ProcessorCount / 2, 1, MaxPainters));
     private int _pending;
+    private long _madeSinceRelease;
 
     public TextureCache(TextureRasterizer rasterizer, Log log)
-        : this(rasterizer.RasterizeWithMips, RaylibTextureDevice.Instance, log)
+        : this(rasterizer.RasterizeWithMips, RaylibTextureDevice.Instance, log, ReleasePaintingMemory)
     {
     }
 
     /// <param name="paint">Makes a recipe's pixels at a scale; called on worker threads.</param>
-    public TextureCache(Func<Texture, float, MipChain> paint, ITextureDevice device, Log log)
+    /// <param name="releaseMemory">Hands the memory painting used back to the system; graphics thread.</param>
+    public TextureCache(Func<Texture, float, MipChain> paint, ITextureDevice device, Log log, Action? releaseMemory = null)
     {
         _paint = paint;
         _device = device;
         _log = log;
+        _releaseMemory = releaseMemory ?? (() => { });
     }
 
     public bool HasPending => Volatile.Read(ref _pending) > 0;
@@ -86,7 +98,13 @@ internal sealed class TextureCache : IDisposable
     {
         while (_finished.TryDequeue(out TextureEntry? entry))
         {
+            _madeSinceRelease += entry.Mips?.Data.Length ?? 0;
             Upload(entry);
+        }
+        if (_madeSinceRelease >= ReleaseAfterBytes && !HasPending)
+        {
+            _madeSinceRelease = 0;
+            _releaseMemory();
         }
     }
 
@@ -144,6 +162,15 @@ internal sealed class TextureCache : IDisposable
         _entries.Clear();
         _byContent.Clear();
     }
+
+    /// <summary>
+    /// Canvases and mip chains are large objects, and a race allocates so little that no
+    /// collection would come for minutes: without one, what a scene's pictures were painted in
+    /// stays committed for the whole race. An aggressive collection also decommits the freed
+    /// regions at once. It runs when a batch of pictures is done, in the frames a scene loads.
+    /// </summary>
+    private static void ReleasePaintingMemory() =>
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 
     private TextureEntry Find(Texture recipe)
     {

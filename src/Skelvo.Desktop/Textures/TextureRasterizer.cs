@@ -20,14 +20,14 @@ public sealed class TextureRasterizer
 
     public RasterImage Rasterize(Texture texture, float scale = 1f)
     {
-        using PixelCanvas canvas = Paint(texture, scale);
+        PixelCanvas canvas = Paint(texture, scale);
         return canvas.ToImage();
     }
 
     /// <summary>The picture with its smaller versions, ready for upload.</summary>
     public MipChain RasterizeWithMips(Texture texture, float scale = 1f)
     {
-        using PixelCanvas canvas = Paint(texture, scale);
+        PixelCanvas canvas = Paint(texture, scale);
         return MipChain.Build(canvas);
     }
 

@@ -38,6 +38,18 @@ public sealed class World
     /// </summary>
     public bool Recycling { get; set; } = true;
 
+    /// <summary>Instantiations so far (for tools that look at what a frame did).</summary>
+    public long Instantiations { get; private set; }
+
+    /// <summary>Objects made by instantiation so far, parts included.</summary>
+    public long ObjectsCopied { get; private set; }
+
+    /// <summary>How many of <see cref="ObjectsCopied"/> were dead copies handed out again.</summary>
+    public long ObjectsRecycled { get; private set; }
+
+    /// <summary>Objects destroyed so far, parts included (scene loads not counted).</summary>
+    public long ObjectsDestroyed { get; private set; }
+
     /// <summary>The same list as <see cref="Objects"/>, for engine loops that must not allocate an enumerator.</summary>
     internal List<GameObject> ObjectList => _objects;
 
@@ -75,6 +87,7 @@ public sealed class World
     /// <summary>A deep copy of an object tree, components with their field values, placed at a position and rotation.</summary>
     public GameObject Instantiate(GameObject original, Vector3 position, Quaternion rotation)
     {
+        Instantiations++;
         // Copying calls no game code, so one map serves every instantiation, nested ones included.
         _copies.Clear();
         _copiedComponents.Clear();
@@ -244,6 +257,7 @@ public sealed class World
         {
             t.GameObject.IsAlive = false;
         }
+        ObjectsDestroyed += _scratch.Count;
         obj.Transform.Parent?.DetachChild(obj.Transform);
         _scratch.Clear();
     }
@@ -275,7 +289,10 @@ public sealed class World
     private GameObject CopyTree(GameObject source, GameObject? parent)
     {
         bool recycled = source.IsTemplate ? source.Transform.Root.GameObject.RecyclesInstances : source.Recycled;
-        GameObject copy = (recycled ? _spares.Take() : null) ?? new GameObject(source.Name, this, isTemplate: false);
+        GameObject? spare = recycled ? _spares.Take() : null;
+        GameObject copy = spare ?? new GameObject(source.Name, this, isTemplate: false);
+        ObjectsCopied++;
+        ObjectsRecycled += spare is null ? 0 : 1;
         // Every part of a spare is set from the source, so it ends as a fresh copy would.
         copy.Name = source.Name;
         copy.Tag = source.Tag;

@@ -1,4 +1,3 @@
-using Raylib_cs;
 using Skelvo.Desktop.Textures;
 using Skelvo.Platform.Diagnostics;
 using Texture = Skelvo.Platform.Rendering.Texture;
@@ -12,7 +11,7 @@ public sealed class CaptureFrameTests : IDisposable
 
     // Painting waits for the test to let it go, as a worker on a loaded machine waits for a core.
     private readonly SemaphoreSlim _paintHeld = new(0);
-    private readonly FakeDevice _device = new();
+    private readonly FakeTextureDevice _device = new();
     private readonly Log _log = new();
 
     public void Dispose() => _paintHeld.Dispose();
@@ -83,15 +82,4 @@ public sealed class CaptureFrameTests : IDisposable
 
     // Recipes of different sizes are different pictures.
     private static Texture Recipe(int side) => new("t" + side, side, side, []);
-
-    private sealed class FakeDevice : ITextureDevice
-    {
-        public int Loads { get; private set; }
-
-        public Texture2D Load(MipChain mips, bool tiled) => new() { Id = (uint)++Loads, Width = mips.Width, Height = mips.Height };
-
-        public void Unload(Texture2D texture)
-        {
-        }
-    }
 }

@@ -127,6 +127,22 @@ public sealed class RecyclingTests : IDisposable
         Assert.NotSame(live, Make(Vector3.Zero));
     }
 
+    [Fact]
+    public void The_world_counts_instantiations_the_objects_they_made_those_handed_out_again_and_destroys()
+    {
+        World world = _host.Engine.World;
+        GameObject first = Make(Vector3.Zero);
+        _host.Engine.Destroy(first.Transform.Children[0].GameObject);
+        _host.Step();
+        _host.Engine.Destroy(first);
+        _host.Engine.Destroy(_host.Engine.Instantiate(_plain));
+        _host.Step();
+        Make(Vector3.Zero);
+
+        // Three instantiations made 4 + 1 + 4 objects; the last took all four of the first's back.
+        Assert.Equal((3L, 9L, 4L, 5L), (world.Instantiations, world.ObjectsCopied, world.ObjectsRecycled, world.ObjectsDestroyed));
+    }
+
     private GameObject Make(Vector3 at) => _host.Engine.Instantiate(_group, at, Quaternion.Identity);
 
     /// <summary>Changes everything a life may change on a copy and its parts.</summary>

@@ -50,6 +50,7 @@ internal sealed class DesktopApp : IDisposable
     private Engine? _engine;
     private IAsyncDisposable? _leaderboard;
     private Task<IAsyncDisposable?>? _leaderboardStarting;
+    private Task<RasterImage>? _iconPainting;
     private FrameRenderer? _renderer;
     private AudioPlayer? _audio;
     private bool _windowOpen;
@@ -75,6 +76,8 @@ internal sealed class DesktopApp : IDisposable
         // are saved in the background, so the program must leave through the loop to flush them.
         using PosixSignalRegistration terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnTerminate);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // The icon is painted beside the log, the settings and the data folder, which the engine needs first.
+        _iconPainting = Task.Run(() => WindowIcon.Make(new TextureRasterizer(null)));
         try
         {
             StartLog();
@@ -205,7 +208,7 @@ internal sealed class DesktopApp : IDisposable
             _timeline.MarkBeside("leaderboard service", began);
             return started;
         });
-        RasterImage icon = WindowIcon.Make(new TextureRasterizer(null));
+        RasterImage icon = _iconPainting!.GetAwaiter().GetResult();
         var engineOptions = new EngineOptions
         {
             Seed = _options.Seed ?? Environment.TickCount,

@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using Skelvo.Platform.Diagnostics;
 using Skelvo.Platform.Storage;
 
@@ -48,7 +47,9 @@ public static class DeviceIdentity
 
     private static string Create(string dataFolder, string path, Log log)
     {
-        string identifier = RandomNumberGenerator.GetHexString(Length, lowercase: true);
+        // A random GUID: 122 bits from the system's secure generator (on every platform since
+        // .NET 6) as 32 lowercase hex digits, without loading a cryptography library for them.
+        string identifier = Guid.NewGuid().ToString("N");
         try
         {
             Directory.CreateDirectory(dataFolder);

@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using Skelvo.Platform.Diagnostics;
 using Skelvo.Platform.Rendering;
 using Skelvo.Platform.Storage;
@@ -61,7 +60,7 @@ public sealed class LocalNotificationService : INotificationService
         ArgumentNullException.ThrowIfNull(message);
         ArgumentNullException.ThrowIfNull(largeIcon);
         var notification = new LocalNotification(
-            RandomNumberGenerator.GetHexString(32, lowercase: true), DueAfter(delay), title, message,
+            NewId(), DueAfter(delay), title, message,
             icon, iconColor, largeIcon, Sound: true, Vibrate: true, Lights: true);
         lock (_gate)
         {
@@ -72,6 +71,10 @@ public sealed class LocalNotificationService : INotificationService
 
     /// <summary>Returns once the scheduled notifications are on disk.</summary>
     public void Flush() => _saver.Flush();
+
+    // Ids only tell notifications apart: a random GUID's 32 hex digits, without loading the
+    // system's cryptography library at every start of the game for them.
+    private static string NewId() => Guid.NewGuid().ToString("N");
 
     /// <summary>Delivers what is due by the service's clock.</summary>
     public void DeliverDue() => DeliverDue(_clock());

@@ -59,6 +59,9 @@ internal sealed class RaceRun
     /// <summary>Wall time of the whole run, loading the scene included.</summary>
     public TimeSpan Elapsed { get; private set; }
 
+    /// <summary>Wall time of the run's start: the host made and the race scene loaded, before the first frame.</summary>
+    public TimeSpan Loading { get; private set; }
+
     /// <summary>
     /// Plays one race; <paramref name="record"/> keeps each frame's figures, <paramref name="breakdown"/>
     /// as well the time of each of its steps and what it did (reading the clock between steps costs
@@ -80,6 +83,7 @@ internal sealed class RaceRun
         host.Engine.Store.SetInt("car_selected", boat);
         RaceScene.Register(host.Engine.Scenes);
         host.Load(RaceScene.Name);
+        Loading = Stopwatch.GetElapsedTime(began);
         var pilot = new RaceAutopilot();
         World world = host.Engine.World;
         if (PhaseTicks is not null)

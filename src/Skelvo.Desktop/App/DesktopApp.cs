@@ -50,6 +50,7 @@ internal sealed class DesktopApp : IDisposable
     private Engine? _engine;
     private IAsyncDisposable? _leaderboard;
     private Task<IAsyncDisposable?>? _leaderboardStarting;
+    private Task<RasterImage>? _iconPainting;
     private FrameRenderer? _renderer;
     private AudioPlayer? _audio;
     private bool _windowOpen;
@@ -75,6 +76,8 @@ internal sealed class DesktopApp : IDisposable
         // are saved in the background, so the program must leave through the loop to flush them.
         using PosixSignalRegistration terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnTerminate);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // The icon is painted beside the log, the settings and the data folder, which the engine needs first.
+        _iconPainting = Task.Run(() => WindowIcon.Make(new TextureRasterizer(null)));
         try
         {
             StartLog();
@@ -205,7 +208,7 @@ internal sealed class DesktopApp : IDisposable
             _timeline.MarkBeside("leaderboard service", began);
             return started;
         });
-        RasterImage icon = WindowIcon.Make(new TextureRasterizer(null));
+        RasterImage icon = _iconPainting!.GetAwaiter().GetResult();
         var engineOptions = new EngineOptions
         {
             Seed = _options.Seed ?? Environment.TickCount,
@@ -319,6 +322,7 @@ internal sealed class DesktopApp : IDisposable
         for (int frame = 1; ; frame++)
         {
             double start = FramePacer.Now();
+            double cpuStart = ThreadClock.Seconds();
             long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             float dt = frame == 1 ? 1f / FramesPerSecond : (float)(start - last);
             last = start;
@@ -345,6 +349,8 @@ internal sealed class DesktopApp : IDisposable
                 engine.LoadSceneNow(MenuScene.Name);
             }
             _audio!.PlayRequests(engine.Audio);
+            double cpuUpdated = ThreadClock.Seconds();
+            bool drawn = true;
             if (_options.ScreenshotPath is not null && limit is int captureAt && frame >= captureAt)
             {
                 _renderer!.DrawForCapture(engine, view, start);
@@ -354,7 +360,13 @@ internal sealed class DesktopApp : IDisposable
             {
                 _renderer!.Draw(engine, view, start);
             }
+            else
+            {
+                drawn = false;
+            }
             double busy = FramePacer.Now() - start;
+            (double worldDrawn, double guiDrawn) = drawn ? _renderer!.LastDrawnAt : (cpuUpdated, cpuUpdated);
+            FrameWork? work = FrameWork.Between(cpuStart, cpuUpdated, worldDrawn, guiDrawn, ThreadClock.Seconds());
             long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
             if (frame == 1)
             {
@@ -369,7 +381,7 @@ internal sealed class DesktopApp : IDisposable
             }
             bool done = (limit is int n && frame >= n) || Raylib.WindowShouldClose() || engine.Application.QuitRequested || _interrupted;
             (double sleep, double spin) = done ? (0, 0) : pacer.Wait();
-            _stats.Add(new FrameSample(dt * 1000.0, busy * 1000.0, sleep * 1000.0, spin * 1000.0, allocated, loadingFrames-- > 0));
+            _stats.Add(new FrameSample(dt * 1000.0, busy * 1000.0, sleep * 1000.0, spin * 1000.0, allocated, loadingFrames-- > 0, work));
             if (done)
             {
                 _stats.AutopilotFrames = autopilot?.FramesDriven;

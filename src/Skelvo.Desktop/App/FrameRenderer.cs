@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Skelvo.Desktop.Diagnostics;
 using Skelvo.Desktop.Feedback;
 using Skelvo.Desktop.Gui;
 using Skelvo.Desktop.Rendering;
@@ -54,6 +55,9 @@ internal sealed class FrameRenderer : IDisposable
 
     public StageTarget Stage => _stage;
 
+    /// <summary>The game thread's CPU time (<see cref="ThreadClock"/>) when the last frame's world, then its GUI, had been handed over.</summary>
+    public (double World, double Gui) LastDrawnAt { get; private set; }
+
     public void Draw(Engine engine, StageView view, double wallSeconds)
     {
         QualityProfile quality = QualityProfile.ForLevel(engine.Quality.Current);
@@ -67,8 +71,13 @@ internal sealed class FrameRenderer : IDisposable
         Raylib.ClearBackground(engine.MainCamera?.Camera is { } cam ? RaylibColor.From(cam.Background with { A = 1f }) : Raylib_cs.Color.Black);
         FeedbackFrame feedback = _feedback.Update(_race.Read(engine), lowQuality: quality == QualityProfile.Low);
         _world.Draw(engine, quality, sw / (float)sh, (float)engine.Time.Time, _feedbackScene.Effects(feedback, _race));
+        // Raylib batches 2D drawing: flushing here leaves the world's last batch out of the GUI's share.
+        Rlgl.DrawRenderBatchActive();
+        double worldAt = ThreadClock.Seconds();
         _gui.Paint(engine.Gui.Commands, _stage.Scale, wallSeconds);
         _feedbackPainter.Paint(feedback, _stage.Scale, sw, sh);
+        Rlgl.DrawRenderBatchActive();
+        LastDrawnAt = (worldAt, ThreadClock.Seconds());
         Raylib.EndTextureMode();
 
         Raylib.BeginDrawing();

@@ -4,6 +4,7 @@ namespace Skelvo.Desktop.Diagnostics;
 /// One frame as --stats sees it: the interval since the previous frame began, the work done
 /// before the pacer took over (input, game, audio requests, drawing and handing the picture
 /// over), the pacer's sleeping and spinning, the managed bytes the game's thread allocated,
-/// and whether a scene was loading (the frame that loads it and those that wait for its pictures).
+/// whether a scene was loading (the frame that loads it and those that wait for its pictures),
+/// and the game thread's CPU time within the busy stretch, by phase (null where the system does not tell).
 /// </summary>
-public readonly record struct FrameSample(double IntervalMs, double BusyMs, double SleepMs, double SpinMs, long AllocatedBytes, bool Loading);
+public readonly record struct FrameSample(double IntervalMs, double BusyMs, double SleepMs, double SpinMs, long AllocatedBytes, bool Loading, FrameWork? Work = null);

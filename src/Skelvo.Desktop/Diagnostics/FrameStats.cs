@@ -4,8 +4,9 @@ namespace Skelvo.Desktop.Diagnostics;
 
 /// <summary>
 /// Frame figures of a run for the --stats report: the interval between frames (what the player
-/// feels), the time a frame kept the game's thread working, the pacer's waiting kept apart from
-/// that work, managed allocation per frame once the scene has loaded, CPU time and memory.
+/// feels), the time a frame kept the game's thread busy, split into the thread's own work (its CPU
+/// time) and the rest (waiting on a software renderer's threads, or for a CPU), the pacer's waiting
+/// kept apart from both, managed allocation per frame once the scene has loaded, CPU time and memory.
 /// </summary>
 public sealed class FrameStats
 {
@@ -58,6 +59,9 @@ public sealed class FrameStats
         List<double> intervals = _samples.Skip(2).Select(s => s.IntervalMs).ToList();
         List<FrameSample> worked = _samples.Skip(1).ToList();
         List<double> busy = worked.Select(s => s.BusyMs).ToList();
+        List<(double Busy, FrameWork Work)> measured = worked.Where(s => s.Work is not null).Select(s => (s.BusyMs, s.Work!.Value)).ToList();
+        List<double> work = measured.Select(s => s.Work.TotalMs).ToList();
+        List<double> notWorking = measured.Select(s => Math.Max(0, s.Busy - s.Work.TotalMs)).ToList();
         List<double> waited = worked.Select(s => s.SleepMs + s.SpinMs).ToList();
         List<double> spin = worked.Select(s => s.SpinMs).ToList();
         List<double> allocated = _samples.Where(s => !s.Loading).Select(s => (double)s.AllocatedBytes).ToList();
@@ -71,6 +75,14 @@ public sealed class FrameStats
                 AutopilotFrames is long driven ? string.Format(c, ", {0} of live race played by the autopilot", driven) : ""),
             string.Format(c, "frame interval ms: {0} ({1:F1} frames per second)", Spread(intervals, "F2"), fps),
             string.Format(c, "busy ms per frame: {0}", Spread(busy, "F2")),
+            measured.Count == 0
+                ? "work ms per frame: unknown on this system"
+                : string.Format(c, "work ms per frame: {0}; medians of its parts: update {1:F2}, world {2:F2}, GUI {3:F2}, showing {4:F2}",
+                    Spread(work, "F2"), Median(measured, w => w.UpdateMs), Median(measured, w => w.WorldMs),
+                    Median(measured, w => w.GuiMs), Median(measured, w => w.ShowMs)),
+            measured.Count == 0
+                ? "renderer wait ms per frame: unknown on this system"
+                : string.Format(c, "renderer wait ms per frame: {0}", Spread(notWorking, "F2")),
             string.Format(c, "pacer wait ms per frame: {0}; of it spinning: {1}", Spread(waited, "F2"), Spread(spin, "F3")),
             string.Format(c, "game thread CPU ms per frame: {0}", mainCpu),
             string.Format(c, "process CPU ms per frame: {0:F2} (all threads, a software renderer's included)", Frames > 0 ? CpuTime.TotalMilliseconds / Frames : 0),
@@ -83,6 +95,9 @@ public sealed class FrameStats
                     own / (1024.0 * 1024.0), files / (1024.0 * 1024.0), ManagedCommittedBytes / (1024.0 * 1024.0))
                 : "resident at exit MB: unknown on this system") + "\n";
     }
+
+    private static double Median(List<(double Busy, FrameWork Work)> samples, Func<FrameWork, double> part) =>
+        Percentile(samples.Select(s => part(s.Work)).ToList(), 50);
 
     private static string Spread(IReadOnlyList<double> values, string format) => string.Format(CultureInfo.InvariantCulture,
         "median {0}, p99 {1}, max {2}",

@@ -42,7 +42,7 @@ public sealed class DesktopOptionsParser
     private readonly Option<string> _replay = new("--replay") { Description = "Play a race record (a .skrun file, or best for the best race in the data folder), then go to the menu", HelpName = "PATH|best" };
     private readonly Option<string> _screenshot = new("--screenshot") { Description = "Save the stage as a PNG after the frames have run, then exit", HelpName = "PATH" };
     private readonly Option<int?> _frames = new("--frames") { Description = $"Frames to run before exiting (screenshot default {DesktopOptions.DefaultScreenshotFrames})", HelpName = "N" };
-    private readonly Option<bool> _stats = new("--stats") { Description = "Print at exit: frame interval, busy time (work before the pacer waits), the pacer's wait and spin, managed bytes allocated per frame after loading, CPU time and memory (each figure is explained in the README); a race is played by the autopilot" };
+    private readonly Option<bool> _stats = new("--stats") { Description = "Print at exit: frame interval, busy time (from the frame's start until the pacer waits), split into the game thread's own work (its CPU time, by part: update, world, GUI, showing) and the wait on the renderer, the pacer's wait and spin, managed bytes allocated per frame after loading, CPU time and memory (each figure is explained in the README); a race is played by the autopilot" };
     private readonly Option<string> _writeIcons = new("--write-icons") { Description = "Write the icons (DIR/48x48/apps/skelvo.png, 128, 256) and exit", HelpName = "DIR" };
     private readonly Option<bool> _versionOption = new("--version") { Description = "Show the version" };
 

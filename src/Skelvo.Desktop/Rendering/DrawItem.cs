@@ -10,7 +10,7 @@ internal struct DrawItem
     public GpuSubmesh Submesh;
     public Texture2D Texture;
     public Raylib_cs.Color Tint;
-    public int Water;
+    public bool Water;
     public float Distance;
     public bool Mirrored;
 }

@@ -24,22 +24,23 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     private readonly ModelCache _models;
     private readonly TextureCache _textures;
-    private readonly LitProgram _solid = new(cutout: false);
-    private readonly LitProgram _cutout = new(cutout: true);
-    private readonly Material _solidMaterial;
-    private readonly Material _cutoutMaterial;
+    private readonly LitProgram?[] _programs = new LitProgram?[ShaderVariant.IndexCount];
+    private readonly Material _material;
     private readonly Texture2D _white;
     private readonly List<DrawItem> _opaque = new(256);
     private readonly List<DrawItem> _transparent = new(64);
+    private long _frame;
+    private SceneLighting _lighting = NoLighting;
+    private Vector3 _eye;
+    private float _seconds;
+    private QualityProfile _quality = QualityProfile.Low;
+    private bool _sceneFog;
 
     public WorldRenderer(ModelCache models, TextureCache textures)
     {
         _models = models;
         _textures = textures;
-        _solidMaterial = Raylib.LoadMaterialDefault();
-        _solidMaterial.Shader = _solid.Shader;
-        _cutoutMaterial = Raylib.LoadMaterialDefault();
-        _cutoutMaterial.Shader = _cutout.Shader;
+        _material = Raylib.LoadMaterialDefault();
         _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     }
 
@@ -85,8 +86,11 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullFront);
         SceneLighting lighting = engine.ActiveScene?.Lighting ?? NoLighting;
-        _solid.SetFrame(lighting, quality, eye, seconds);
-        _cutout.SetFrame(lighting, quality, eye, seconds);
+        _frame++;
+        _lighting = lighting;
+        _eye = eye;
+        _seconds = seconds;
+        Prepare(quality, lighting.Fog);
         DrawAll(_opaque, transparent: false);
         Rlgl.DisableDepthMask();
         DrawAll(_transparent, transparent: true);
@@ -97,10 +101,40 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     public void Dispose()
     {
-        _solid.Dispose();
-        _cutout.Dispose();
-        Raylib.MemFree(_solidMaterial.Maps);
-        Raylib.MemFree(_cutoutMaterial.Maps);
+        foreach (LitProgram? program in _programs)
+        {
+            program?.Dispose();
+        }
+        Raylib.MemFree(_material.Maps);
+    }
+
+    /// <summary>
+    /// Compiles, the first time they are needed, the four variants a level draws with in a scene
+    /// (solid or cut out, water or not), so none is compiled in the middle of a race.
+    /// </summary>
+    private void Prepare(QualityProfile quality, bool sceneFog)
+    {
+        _quality = quality;
+        _sceneFog = sceneFog;
+        foreach (bool cutout in (ReadOnlySpan<bool>)[false, true])
+        {
+            foreach (bool water in (ReadOnlySpan<bool>)[false, true])
+            {
+                ShaderVariant variant = ShaderVariant.For(quality, cutout, water, sceneFog);
+                _programs[variant.Index] ??= new LitProgram(variant);
+            }
+        }
+    }
+
+    /// <summary>The program for a surface, with this frame's light, eye and time set the first time it is used in the frame.</summary>
+    private LitProgram Program(bool cutout, bool water)
+    {
+        LitProgram program = _programs[ShaderVariant.For(_quality, cutout, water, _sceneFog).Index]!;
+        if (program.Frame != _frame)
+        {
+            program.SetFrame(_frame, _lighting, _eye, _seconds);
+        }
+        return program;
     }
 
     private void Collect(World world, QualityProfile quality, Frustum frustum, Vector3 eye, in ViewEffects effects)
@@ -150,7 +184,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         {
             World = ViewMath.ToRaylib(world4),
             Tint = RaylibColor.From(tint),
-            Water = renderer.Model.IsWater ? (int)quality.Water : 0,
+            Water = renderer.Model.IsWater,
             Distance = distance,
             Mirrored = world4.GetDeterminant() < 0,
         };
@@ -169,11 +203,11 @@ internal sealed unsafe class WorldRenderer : IDisposable
         foreach (DrawItem item in items)
         {
             bool cutout = transparent || item.Submesh.Texture is not null;
-            Material material = cutout ? _cutoutMaterial : _solidMaterial;
+            Material material = _material;
+            material.Shader = Program(cutout, item.Water).Shader;
             MaterialMap* diffuse = &material.Maps[(int)MaterialMapIndex.Diffuse];
             diffuse->Texture = item.Texture;
             diffuse->Color = item.Tint;
-            (cutout ? _cutout : _solid).SetWater(item.Water);
             if (item.Mirrored)
             {
                 Rlgl.SetCullFace(CullBack);

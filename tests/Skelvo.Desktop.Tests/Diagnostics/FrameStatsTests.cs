@@ -47,6 +47,37 @@ public sealed class FrameStatsTests
     }
 
     [Fact]
+    public void Busy_time_splits_into_the_threads_work_by_part_and_the_wait_beside_it()
+    {
+        var stats = new FrameStats();
+        stats.Add(new FrameSample(16.7, 900, 0, 0, 0, Loading: true, new FrameWork(800, 50, 10, 5)));   // start-up: left out
+        for (int i = 0; i < 99; i++)
+        {
+            // 12 ms busy, of it 0.5 + 2 + 0.5 + 1 = 4 ms of work; one frame waits far longer.
+            double busy = i == 7 ? 40 : 12;
+            stats.Add(new FrameSample(16.7, busy, 4, 0.2, 0, Loading: false, new FrameWork(0.5, 2, 0.5, 1)));
+        }
+
+        string report = stats.Report(0);
+
+        Assert.Contains("work ms per frame: median 4.00, p99 4.00, max 4.00; medians of its parts: update 0.50, world 2.00, GUI 0.50, showing 1.00", report);
+        Assert.Contains("renderer wait ms per frame: median 8.00, p99 8.56, max 36.00", report);
+    }
+
+    [Fact]
+    public void Without_a_thread_clock_the_split_says_it_is_unknown_instead_of_zero()
+    {
+        var stats = new FrameStats();
+        stats.Add(new FrameSample(16.7, 900, 0, 0, 0, Loading: true));
+        stats.Add(new FrameSample(16.7, 5, 11, 0.4, 0, Loading: false));
+
+        string report = stats.Report(0);
+
+        Assert.Contains("work ms per frame: unknown on this system", report);
+        Assert.Contains("renderer wait ms per frame: unknown on this system", report);
+    }
+
+    [Fact]
     public void The_report_says_how_much_of_the_run_the_autopilot_raced()
     {
         var stats = new FrameStats { AutopilotFrames = 1150 };

@@ -25,3 +25,16 @@ public sealed class DisplayFactAttribute : FactAttribute
             || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
     }
 }
+
+/// <summary>A table of cases that needs a display, skipped like <see cref="DisplayFactAttribute"/> without one.</summary>
+[AttributeUsage(AttributeTargets.Method)]
+public sealed class DisplayTheoryAttribute : TheoryAttribute
+{
+    public DisplayTheoryAttribute()
+    {
+        if (!DisplayFactAttribute.HasDisplay())
+        {
+            Skip = "No display (DISPLAY and WAYLAND_DISPLAY are unset): the window test needs one; run it under xvfb-run.";
+        }
+    }
+}

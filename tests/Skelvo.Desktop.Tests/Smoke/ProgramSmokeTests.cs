@@ -25,6 +25,27 @@ public sealed class ProgramSmokeTests : IDisposable
         Assert.True(Directory.Exists(Path.Combine(_folder, "tmp")), "the data folder is made");
     }
 
+    /// <summary>
+    /// Each level draws the race with its own shader variants: one that fails to compile only
+    /// shows as a driver warning (Raylib falls back to its plain shader), so the log is read for it.
+    /// </summary>
+    [DisplayTheory]
+    [InlineData("Low")]
+    [InlineData("Medium")]
+    [InlineData("High")]
+    public void The_race_draws_at_each_level_with_shaders_that_compile_and_stats_that_split_work_from_waiting(string quality)
+    {
+        ProgramRun run = ProgramRun.Start(_folder, "--scene", "Race", "--quality", quality, "--screenshot", "race.png", "--frames", "40",
+            "--stats", "--data-dir", "race", "--mute");
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Error}");
+        Assert.DoesNotContain("SHADER", run.Output + run.Error);
+        (_, _, int colours) = Measure(Path.Combine(_folder, "race.png"));
+        Assert.True(colours > 500, $"only {colours} distinct colours: the race looks blank");
+        Assert.Matches(@"work ms per frame: median \d+\.\d\d, p99 [\d.]+, max [\d.]+; medians of its parts: update [\d.]+, world [\d.]+, GUI [\d.]+, showing [\d.]+", run.Output);
+        Assert.Matches(@"renderer wait ms per frame: median \d+\.\d\d", run.Output);
+    }
+
     [DisplayFact]
     public void The_settings_file_is_read_kept_and_a_damaged_one_is_one_line_and_the_defaults()
     {

@@ -7,8 +7,9 @@ namespace Skelvo.BareWindow;
 /// <summary>
 /// A Raylib-cs window of the game's size drawing a cleared frame and one line of text at 60
 /// frames per second, and nothing else: what any program on this library and renderer costs.
-/// Prints the same "start to first frame s" and "peak working set MB" lines as skelvo --stats,
-/// so one script reads both.
+/// Prints the same "start to first frame s", "peak working set MB" and CPU lines as skelvo --stats,
+/// so one script reads both. Its game thread CPU includes Raylib's own frame pacing, which sleeps
+/// and then spins the last stretch of each frame.
 /// </summary>
 public static class BareWindowProgram
 {
@@ -46,6 +47,8 @@ public static class BareWindowProgram
         Raylib.SetTargetFPS(60);
         Font face = File.Exists(font) ? Raylib.LoadFontEx(font, 32, null, 0) : Raylib.GetFontDefault();
         double firstFrame = 0;
+        TimeSpan processAtStart = TimeSpan.Zero, threadAtStart = TimeSpan.Zero;
+        int counted = 0;
         for (int frame = 1; frame <= frames && !Raylib.WindowShouldClose(); frame++)
         {
             Raylib.BeginDrawing();
@@ -55,13 +58,33 @@ public static class BareWindowProgram
             if (frame == 1)
             {
                 firstFrame = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
+                // CPU is counted from here on, as skelvo --stats leaves its start-up out too.
+                (processAtStart, threadAtStart) = CpuNow();
+            }
+            else
+            {
+                counted++;
             }
         }
+        (TimeSpan processAtEnd, TimeSpan threadAtEnd) = CpuNow();
         Raylib.CloseWindow();
         using var process = Process.GetCurrentProcess();
         var c = CultureInfo.InvariantCulture;
         Console.WriteLine(string.Format(c, "start to first frame s: {0:F3}", firstFrame));
         Console.WriteLine(string.Format(c, "peak working set MB: {0:F1}", process.PeakWorkingSet64 / (1024.0 * 1024.0)));
+        if (counted > 0)
+        {
+            Console.WriteLine(string.Format(c, "game thread CPU ms per frame: {0:F2}", (threadAtEnd - threadAtStart).TotalMilliseconds / counted));
+            Console.WriteLine(string.Format(c, "process CPU ms per frame: {0:F2} (all threads, a software renderer's included)", (processAtEnd - processAtStart).TotalMilliseconds / counted));
+        }
         return 0;
+    }
+
+    /// <summary>The process's CPU time and its main thread's (on Linux the thread whose id is the process's).</summary>
+    private static (TimeSpan Process, TimeSpan Thread) CpuNow()
+    {
+        using var process = Process.GetCurrentProcess();
+        TimeSpan thread = process.Threads.Cast<ProcessThread>().FirstOrDefault(t => t.Id == process.Id)?.TotalProcessorTime ?? TimeSpan.Zero;
+        return (process.TotalProcessorTime, thread);
     }
 }

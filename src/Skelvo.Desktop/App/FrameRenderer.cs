@@ -90,6 +90,7 @@ internal sealed class FrameRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
         Raylib.EndDrawing();
+        _textures.EndFrame();
 
         if (++_frames % SweepEveryFrames == 0)
         {

@@ -2,10 +2,16 @@ using System.Numerics;
 
 namespace Skelvo.Desktop.Rendering;
 
-/// <summary>Collects flat faces for <see cref="PrimitiveGeometry"/>, winding each triangle to face its stated normal.</summary>
+/// <summary>
+/// Collects flat faces for <see cref="PrimitiveGeometry"/>, winding each triangle to face its
+/// stated normal. Corners that agree in everything (a cap's centre and rim, shared by its fan)
+/// are stored once: the triangles are the same, and a driver that transforms vertices on the
+/// game's thread, as a software renderer does, transforms each only once.
+/// </summary>
 internal sealed class FaceBuilder
 {
     private readonly List<PrimitiveVertex> _vertices = new();
+    private readonly Dictionary<PrimitiveVertex, int> _byValue = new();
     private readonly List<int> _indices = new();
 
     public PrimitiveMesh ToMesh() => new(_vertices.ToArray(), _indices.ToArray());
@@ -34,13 +40,12 @@ internal sealed class FaceBuilder
 
     public void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector3 normal, Vector3 axisU, Vector3 axisV, Vector2[] uv)
     {
-        int start = _vertices.Count;
-        Add(a, normal, uv[0], axisU, axisV);
-        Add(b, normal, uv[1], axisU, axisV);
-        Add(c, normal, uv[2], axisU, axisV);
-        Add(d, normal, uv[3], axisU, axisV);
-        AddTriangle(start, start + 1, start + 2, normal);
-        AddTriangle(start, start + 2, start + 3, normal);
+        int ia = Add(a, normal, uv[0], axisU, axisV);
+        int ib = Add(b, normal, uv[1], axisU, axisV);
+        int ic = Add(c, normal, uv[2], axisU, axisV);
+        int id = Add(d, normal, uv[3], axisU, axisV);
+        AddTriangle(ia, ib, ic, normal);
+        AddTriangle(ia, ic, id, normal);
     }
 
     public void Triangle(Vector3 a, Vector3 b, Vector3 c, Vector3 normal, Vector3 axisU, Vector3 axisV) =>
@@ -48,11 +53,7 @@ internal sealed class FaceBuilder
 
     public void Triangle(Vector3 a, Vector3 b, Vector3 c, Vector3 normal, Vector3 axisU, Vector3 axisV, Vector2 uvA, Vector2 uvB, Vector2 uvC)
     {
-        int start = _vertices.Count;
-        Add(a, normal, uvA, axisU, axisV);
-        Add(b, normal, uvB, axisU, axisV);
-        Add(c, normal, uvC, axisU, axisV);
-        AddTriangle(start, start + 1, start + 2, normal);
+        AddTriangle(Add(a, normal, uvA, axisU, axisV), Add(b, normal, uvB, axisU, axisV), Add(c, normal, uvC, axisU, axisV), normal);
     }
 
     private void Face(Vector3 min, Vector3 max, Vector3 normal, Vector3 axisU, Vector3 axisV)
@@ -66,7 +67,17 @@ internal sealed class FaceBuilder
     private static Vector2 Planar(Vector3 p, Vector3 axisU, Vector3 axisV) =>
         new(Vector3.Dot(p, axisU) + 0.5f, Vector3.Dot(p, axisV) + 0.5f);
 
-    private void Add(Vector3 p, Vector3 n, Vector2 uv, Vector3 u, Vector3 v) => _vertices.Add(new PrimitiveVertex(p, n, uv, u, v));
+    private int Add(Vector3 p, Vector3 n, Vector2 uv, Vector3 u, Vector3 v)
+    {
+        var vertex = new PrimitiveVertex(p, n, uv, u, v);
+        if (!_byValue.TryGetValue(vertex, out int index))
+        {
+            index = _vertices.Count;
+            _vertices.Add(vertex);
+            _byValue.Add(vertex, index);
+        }
+        return index;
+    }
 
     private void AddTriangle(int i0, int i1, int i2, Vector3 normal)
     {

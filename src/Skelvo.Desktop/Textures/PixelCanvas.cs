@@ -5,20 +5,28 @@ namespace Skelvo.Desktop.Textures;
 
 /// <summary>
 /// A transparent canvas that shapes are painted onto with partial coverage (anti-aliasing),
-/// composited "over" in premultiplied floats, then handed out as straight 8-bit RGBA. Its
-/// buffer is its own, not pooled: a shared pool keeps the largest canvases it was handed for the
-/// life of the program, and a scene's pictures are painted once (see TextureCache).
+/// composited "over" in premultiplied floats, then handed out as straight 8-bit RGBA.
 /// </summary>
 public sealed class PixelCanvas
 {
     private readonly float[] _px;
 
     public PixelCanvas(int width, int height)
+        : this(width, height, new float[width * height * 4])
     {
+    }
+
+    /// <param name="buffer">Cleared floats, at least four per pixel, that the canvas paints in (see <see cref="CanvasBuffers"/>).</param>
+    public PixelCanvas(int width, int height, float[] buffer)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(buffer.Length, width * height * 4, nameof(buffer));
         Width = width;
         Height = height;
-        _px = new float[width * height * 4];
+        _px = buffer;
     }
+
+    /// <summary>The floats painted in, to hand back to where they came from once the pixels are out.</summary>
+    internal float[] Buffer => _px;
 
     public int Width { get; }
     public int Height { get; }

@@ -47,7 +47,12 @@ internal sealed class TextureCache : IDisposable
     private long _madeSinceRelease;
 
     public TextureCache(TextureRasterizer rasterizer, Log log)
-        : this(rasterizer.RasterizeWithMips, RaylibTextureDevice.Instance, log, ReleasePaintingMemory)
+        : this(rasterizer, RaylibTextureDevice.Instance, log)
+    {
+    }
+
+    public TextureCache(TextureRasterizer rasterizer, ITextureDevice device, Log log)
+        : this(rasterizer.RasterizeWithMips, device, log, () => ReleasePaintingMemory(rasterizer.Buffers))
     {
     }
 
@@ -101,6 +106,15 @@ internal sealed class TextureCache : IDisposable
             _madeSinceRelease += entry.Mips?.Data.Length ?? 0;
             Upload(entry);
         }
+    }
+
+    /// <summary>
+    /// Called when a frame is drawn: once a batch of pictures large enough to matter is uploaded
+    /// and none is being made, hands back the memory they were painted in, and with it what the
+    /// frames that waited for them left (models baked for a new scene). Graphics thread only.
+    /// </summary>
+    public void EndFrame()
+    {
         if (_madeSinceRelease >= ReleaseAfterBytes && !HasPending)
         {
             _madeSinceRelease = 0;
@@ -167,10 +181,13 @@ internal sealed class TextureCache : IDisposable
     /// Canvases and mip chains are large objects, and a race allocates so little that no
     /// collection would come for minutes: without one, what a scene's pictures were painted in
     /// stays committed for the whole race. An aggressive collection also decommits the freed
-    /// regions at once. It runs when a batch of pictures is done, in the frames a scene loads.
+    /// regions at once. It runs after the frame in which a batch of pictures is done, as a scene loads.
     /// </summary>
-    private static void ReleasePaintingMemory() =>
+    private static void ReleasePaintingMemory(CanvasBuffers canvases)
+    {
+        canvases.Clear();
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+    }
 
     private TextureEntry Find(Texture recipe)
     {

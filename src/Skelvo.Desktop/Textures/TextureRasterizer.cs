@@ -14,6 +14,9 @@ public sealed class TextureRasterizer
     /// <param name="glyphs">Font for text steps; without one, text steps paint nothing.</param>
     public TextureRasterizer(IGlyphSource? glyphs) => _glyphs = glyphs;
 
+    /// <summary>Where canvases come from and go back to between pictures; <see cref="CanvasBuffers.Clear"/> once a batch is done.</summary>
+    public CanvasBuffers Buffers { get; } = new();
+
     /// <summary>Pixel size of a recipe rasterised at a scale.</summary>
     public static (int Width, int Height) OutputSize(Texture texture, float scale) =>
         (Math.Max(1, (int)MathF.Round(texture.Width * scale, MidpointRounding.AwayFromZero)), Math.Max(1, (int)MathF.Round(texture.Height * scale, MidpointRounding.AwayFromZero)));
@@ -21,14 +24,18 @@ public sealed class TextureRasterizer
     public RasterImage Rasterize(Texture texture, float scale = 1f)
     {
         PixelCanvas canvas = Paint(texture, scale);
-        return canvas.ToImage();
+        RasterImage image = canvas.ToImage();
+        Buffers.Return(canvas.Buffer);
+        return image;
     }
 
     /// <summary>The picture with its smaller versions, ready for upload.</summary>
     public MipChain RasterizeWithMips(Texture texture, float scale = 1f)
     {
         PixelCanvas canvas = Paint(texture, scale);
-        return MipChain.Build(canvas);
+        MipChain mips = MipChain.Build(canvas);
+        Buffers.Return(canvas.Buffer);
+        return mips;
     }
 
     private PixelCanvas Paint(Texture texture, float scale)
@@ -36,7 +43,7 @@ public sealed class TextureRasterizer
         (int w, int h) = OutputSize(texture, scale);
         // Steps are written in recipe pixels; keep the true ratio when rounding changed the size.
         float s = w / (float)texture.Width;
-        var canvas = new PixelCanvas(w, h);
+        var canvas = new PixelCanvas(w, h, Buffers.Rent(w * h * 4));
         foreach (PaintOp op in texture.Ops)
         {
             Paint(canvas, op, s);

@@ -20,15 +20,15 @@ namespace Skelvo.Platform.Scenes;
 /// </remarks>
 internal static class ComponentCopier
 {
-    private delegate void CopyFields(object from, object to, Dictionary<object, object> copies);
+    private delegate void CopyFields(object from, object to, CopyMap copies);
 
     private static readonly ConcurrentDictionary<Type, CopyFields> ByType = new();
-    private static readonly MethodInfo TurnMethod = ((Func<object?, Dictionary<object, object>, object?>)Turn).Method;
-    private static readonly MethodInfo CopyArrayMethod = ((Func<Array?, Dictionary<object, object>, Array?>)CopyArray).Method;
+    private static readonly MethodInfo TurnMethod = ((Func<object?, CopyMap, object?>)Turn).Method;
+    private static readonly MethodInfo CopyArrayMethod = ((Func<Array?, CopyMap, Array?>)CopyArray).Method;
     private static readonly MethodInfo CloneArrayMethod = ((Func<Array?, Array?>)CloneArray).Method;
 
     /// <summary>Sets <paramref name="to"/>'s fields from <paramref name="from"/>, a component of the same type.</summary>
-    public static void Copy(Component from, Component to, Dictionary<object, object> copies)
+    public static void Copy(Component from, Component to, CopyMap copies)
     {
         Type type = from.GetType();
         if (!ByType.TryGetValue(type, out CopyFields? copy))
@@ -50,7 +50,7 @@ internal static class ComponentCopier
     private static CopyFields Build([DynamicallyAccessedMembers(Component.Reflected)] Type type)
     {
         const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
-        var method = new DynamicMethod("Copy" + type.Name, null, [typeof(object), typeof(object), typeof(Dictionary<object, object>)], typeof(ComponentCopier).Module, skipVisibility: true);
+        var method = new DynamicMethod("Copy" + type.Name, null, [typeof(object), typeof(object), typeof(CopyMap)], typeof(ComponentCopier).Module, skipVisibility: true);
         ILGenerator il = method.GetILGenerator();
         LocalBuilder from = il.DeclareLocal(type);
         LocalBuilder to = il.DeclareLocal(type);
@@ -92,13 +92,13 @@ internal static class ComponentCopier
     }
 
     /// <summary>The copy of an original of the copied tree, else the value itself.</summary>
-    private static object? Turn(object? value, Dictionary<object, object> copies) =>
-        value is not null && copies.TryGetValue(value, out object? copy) ? copy : value;
+    private static object? Turn(object? value, CopyMap copies) =>
+        value is null ? null : copies.CopyOf(value) ?? value;
 
     private static Array? CloneArray(Array? array) => (Array?)array?.Clone();
 
     /// <summary>A copy of a one-dimensional array whose elements may be objects or components, each turned.</summary>
-    private static Array? CopyArray(Array? array, Dictionary<object, object> copies)
+    private static Array? CopyArray(Array? array, CopyMap copies)
     {
         if (array is null)
         {
@@ -108,7 +108,7 @@ internal static class ComponentCopier
         var copy = (object?[])array.Clone();
         for (int i = 0; i < copy.Length; i++)
         {
-            if (copy[i] is { } element && copies.TryGetValue(element, out object? turned))
+            if (copy[i] is { } element && copies.CopyOf(element) is { } turned)
             {
                 copy[i] = turned;
             }

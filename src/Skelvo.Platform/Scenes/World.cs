@@ -18,7 +18,7 @@ public sealed class World
     private readonly List<GameObject> _destroyQueue = new();
     private readonly List<Transform> _scratch = new();
     private readonly List<Transform> _awaking = new();
-    private readonly Dictionary<object, object> _copies = new(ReferenceEqualityComparer.Instance);
+    private readonly CopyMap _copies = new();
     private readonly List<CopiedComponent> _copiedComponents = new();
     private readonly SparePool _spares = new();
     private long _nextSerial;
@@ -304,7 +304,7 @@ public sealed class World
         copy.IsAlive = true;
         copy.DestroyAt = null;
         copy.KeepAcrossScenes = false;
-        _copies[source] = copy;
+        _copies.Add(source, copy);
         Register(copy);
         copy.Transform.LocalPosition = source.Transform.LocalPosition;
         copy.Transform.LocalRotation = source.Transform.LocalRotation;
@@ -351,7 +351,7 @@ public sealed class World
                     own.Add(cc);
                 }
             }
-            _copies[c] = cc;
+            _copies.Add(c, cc);
             _copiedComponents.Add(new CopiedComponent(c, cc));
             cc.GameObject = copy;
         }

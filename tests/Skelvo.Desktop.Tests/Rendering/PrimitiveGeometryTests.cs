@@ -27,6 +27,26 @@ public sealed class PrimitiveGeometryTests
     }
 
     [Theory]
+    // A cap's fan shares its centre and rim; faces of their own normal share nothing. The rim's
+    // closing point, reached at a full turn, differs from its first by rounding: one more per cap.
+    [InlineData(Primitive.Cylinder, 64, 16 * 4 + 2 * 18)]
+    [InlineData(Primitive.Cone, 32, 16 * 3 + 18)]
+    [InlineData(Primitive.Sphere, 168, 24 * 3 + 72 * 4)]
+    [InlineData(Primitive.Cube, 12, 24)]
+    [InlineData(Primitive.Wedge, 8, 18)]
+    [InlineData(Primitive.Plane, 2, 4)]
+    [InlineData(Primitive.Quad, 2, 4)]
+    public void Every_face_is_kept_and_each_distinct_corner_stored_once(Primitive shape, int triangles, int vertices)
+    {
+        PrimitiveMesh mesh = PrimitiveGeometry.Get(shape);
+
+        Assert.Equal(triangles, mesh.Indices.Length / 3);
+        Assert.Equal(vertices, mesh.Vertices.Length);
+        Assert.Equal(mesh.Vertices.Length, mesh.Vertices.Distinct().Count());
+        Assert.Equal(Enumerable.Range(0, mesh.Vertices.Length), mesh.Indices.Distinct().Order());
+    }
+
+    [Theory]
     [MemberData(nameof(All))]
     public void Every_shape_fits_the_unit_box_and_reaches_its_documented_extent(Primitive shape)
     {

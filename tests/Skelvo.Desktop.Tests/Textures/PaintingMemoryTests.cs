@@ -5,8 +5,9 @@ using Texture = Skelvo.Platform.Rendering.Texture;
 namespace Skelvo.Desktop.Tests.Textures;
 
 /// <summary>
-/// The memory pictures were painted in is handed back once a batch large enough to matter is
-/// done, never while a picture is still being made, and not for the odd small picture of play.
+/// The memory pictures were painted in is handed back after the frame in which a batch large
+/// enough to matter is done, never while a picture is still being made, and not for the odd
+/// small picture of play.
 /// </summary>
 public sealed class PaintingMemoryTests : IDisposable
 {
@@ -32,6 +33,8 @@ public sealed class PaintingMemoryTests : IDisposable
         }
 
         cache.FinishPending();
+        Assert.Equal(0, _releases);
+        cache.EndFrame();
 
         Assert.Equal(pictures, _device.Loads);
         Assert.Equal(releases, _releases);
@@ -53,6 +56,7 @@ public sealed class PaintingMemoryTests : IDisposable
         while (_device.Loads == 0)
         {
             cache.UploadFinished();
+            cache.EndFrame();
             Thread.Yield();
         }
 
@@ -61,6 +65,7 @@ public sealed class PaintingMemoryTests : IDisposable
 
         _heldPaint.Release();
         cache.FinishPending();
+        cache.EndFrame();
 
         Assert.Equal(2, _device.Loads);
         Assert.Equal(1, _releases);
@@ -72,17 +77,37 @@ public sealed class PaintingMemoryTests : IDisposable
         TextureCache cache = Cache(Blank);
         cache.Get(Recipe("scene 1", 1024));
         cache.FinishPending();
+        cache.EndFrame();
         for (int i = 0; i < 5; i++)
         {
             cache.Get(Recipe($"small {i}", 256));
             cache.FinishPending();
+            cache.EndFrame();
         }
         Assert.Equal(1, _releases);
 
         cache.Get(Recipe("scene 2", 1024));
         cache.FinishPending();
+        cache.EndFrame();
 
         Assert.Equal(2, _releases);
+    }
+
+    [Fact]
+    public void The_canvases_kept_between_pictures_are_dropped_when_the_batch_is_handed_back()
+    {
+        var rasterizer = new TextureRasterizer(null);
+        var cache = new TextureCache(rasterizer, _device, _log);
+        for (int i = 0; i < 4; i++)
+        {
+            cache.Get(Recipe($"p{i}", 512));
+        }
+        cache.FinishPending();
+        Assert.True(rasterizer.Buffers.KeptLength >= 512 * 512 * 4);
+
+        cache.EndFrame();
+
+        Assert.Equal(0, rasterizer.Buffers.KeptLength);
     }
 
     private TextureCache Cache(Func<Texture, float, MipChain> paint) => new(paint, _device, _log, () => _releases++);

@@ -185,6 +185,37 @@ public sealed class InstantiateFieldsTests : IDisposable
         Assert.Same(b.Transform.Children[0].GameObject, b.GetComponent<Fields>()!.Objects![1]);
     }
 
+    [Theory]
+    [InlineData(3)]
+    [InlineData(11)]
+    [InlineData(12)]
+    [InlineData(40)]
+    public void A_tree_of_any_size_turns_references_among_its_parts(int parts)
+    {
+        GameObject root = _host.Engine.World.CreateTemplate("chain");
+        GameObject? previous = null;
+        for (int i = 0; i < parts; i++)
+        {
+            GameObject part = _host.Engine.World.CreateTemplate("part" + i, root);
+            part.AddComponent(new Link { Root = root, Previous = previous, Outside = _outside, Chain = previous is null ? [root] : [root, previous] });
+            previous = part;
+        }
+
+        GameObject copy = _host.Engine.Instantiate(root);
+
+        IReadOnlyList<Transform> copied = copy.Transform.Children;
+        Assert.Equal(parts, copied.Count);
+        for (int i = 0; i < parts; i++)
+        {
+            Link link = copied[i].GameObject.GetComponent<Link>()!;
+            GameObject? before = i == 0 ? null : copied[i - 1].GameObject;
+            Assert.Same(copy, link.Root);
+            Assert.Same(before, link.Previous);
+            Assert.Same(_outside, link.Outside);
+            Assert.Equal(before is null ? [copy] : [copy, before], link.Chain!);
+        }
+    }
+
     /// <summary>An original and its copy, made the way the case asks.</summary>
     private (GameObject Original, GameObject Copy) Make(Made made)
     {
@@ -274,6 +305,14 @@ public sealed class InstantiateFieldsTests : IDisposable
 
         // A struct is copied whole: a reference inside one is kept.
         public GameObject? Root;
+    }
+
+    private sealed class Link : Component
+    {
+        public GameObject? Root;
+        public GameObject? Previous;
+        public GameObject? Outside;
+        public GameObject[]? Chain;
     }
 
     private sealed class Other : Component, IMarker

@@ -1,0 +1,34 @@
+#!/usr/bin/env bash
+# The race's frame budget at each quality level beside the bare Raylib-cs window, in one run:
+# for each round, the bare window (bench/Skelvo.BareWindow) and then `skelvo --scene Race --stats`
+# at Low, Medium and High, each in a fresh process for the same number of frames, the race
+# played by the autopilot. Prints, per run, the --stats lines on frame interval, busy time, the
+# game thread's work and the wait on the renderer (median, p99, max), and CPU per frame, with the
+# load average before each run: other work on the machine shows in every figure, so quote it.
+#
+#   bench/frame-budget.sh [ROUNDS] [FRAMES]     (defaults 2, 600)
+set -euo pipefail
+rounds=${1:-2}
+frames=${2:-600}
+root=$(cd "$(dirname "$0")/.." && pwd)
+work=$(mktemp -d)
+trap 'rm -rf "$work"' EXIT
+
+dotnet build -c Release "$root/src/Skelvo.Desktop" -v quiet -nologo >/dev/null
+dotnet build -c Release "$root/bench/Skelvo.BareWindow" -v quiet -nologo >/dev/null
+game="$root/src/Skelvo.Desktop/bin/Release/net10.0/skelvo"
+bare="$root/bench/Skelvo.BareWindow/bin/Release/net10.0/bare-window"
+
+xvfb() { xvfb-run -a -s "-screen 0 1280x1024x24" "$@"; }
+load() { cut -d' ' -f1-3 /proc/loadavg; }
+
+for round in $(seq 1 "$rounds"); do
+    echo "== round $round: bare window, load average $(load)"
+    xvfb "$bare" --frames "$frames" | grep -E '^(game thread|process) CPU'
+    for quality in Low Medium High; do
+        echo "== round $round: race at $quality, load average $(load)"
+        xvfb "$game" --scene Race --quality "$quality" --frames "$frames" --stats --mute \
+            --data-dir "$work/data.$round.$quality" >"$work/out" 2>&1
+        grep -E '^(frames|frame interval|busy|work|renderer wait|game thread CPU|process CPU)' "$work/out"
+    done
+done

@@ -45,6 +45,7 @@ internal sealed class TextureCache : IDisposable
     private readonly SemaphoreSlim _painters = new(Math.Clamp(Environment.ProcessorCount / 2, 1, MaxPainters));
     private int _pending;
     private long _madeSinceRelease;
+    private bool _releaseAfterFrame;
 
     public TextureCache(TextureRasterizer rasterizer, Log log)
         : this(rasterizer, RaylibTextureDevice.Instance, log)
@@ -106,18 +107,23 @@ internal sealed class TextureCache : IDisposable
             _madeSinceRelease += entry.Mips?.Data.Length ?? 0;
             Upload(entry);
         }
-    }
-
-    /// <summary>
-    /// Called when a frame is drawn: once a batch of pictures large enough to matter is uploaded
-    /// and none is being made, hands back the memory they were painted in, and with it what the
-    /// frames that waited for them left (models baked for a new scene). Graphics thread only.
-    /// </summary>
-    public void EndFrame()
-    {
+        // Once a batch of pictures large enough to matter is uploaded and none is being made,
+        // the memory they were painted in goes back at once, before the frame that waited for
+        // them draws (and bakes a new scene's models); what that drawing left goes after it.
         if (_madeSinceRelease >= ReleaseAfterBytes && !HasPending)
         {
             _madeSinceRelease = 0;
+            _releaseAfterFrame = true;
+            _releaseMemory();
+        }
+    }
+
+    /// <summary>Called when a frame is drawn: after the frame in which a batch was handed back, hands back what it left. Graphics thread only.</summary>
+    public void EndFrame()
+    {
+        if (_releaseAfterFrame)
+        {
+            _releaseAfterFrame = false;
             _releaseMemory();
         }
     }
@@ -181,7 +187,7 @@ internal sealed class TextureCache : IDisposable
     /// Canvases and mip chains are large objects, and a race allocates so little that no
     /// collection would come for minutes: without one, what a scene's pictures were painted in
     /// stays committed for the whole race. An aggressive collection also decommits the freed
-    /// regions at once. It runs after the frame in which a batch of pictures is done, as a scene loads.
+    /// regions at once. It runs when a batch of pictures is done and after that frame, as a scene loads.
     /// </summary>
     private static void ReleasePaintingMemory(CanvasBuffers canvases)
     {

@@ -5,9 +5,9 @@ using Texture = Skelvo.Platform.Rendering.Texture;
 namespace Skelvo.Desktop.Tests.Textures;
 
 /// <summary>
-/// The memory pictures were painted in is handed back after the frame in which a batch large
-/// enough to matter is done, never while a picture is still being made, and not for the odd
-/// small picture of play.
+/// The memory pictures were painted in is handed back when a batch large enough to matter is
+/// done and once more after that frame, never while a picture is still being made, never again
+/// while waiting for more, and not for the odd small picture of play.
 /// </summary>
 public sealed class PaintingMemoryTests : IDisposable
 {
@@ -20,11 +20,11 @@ public sealed class PaintingMemoryTests : IDisposable
 
     // A picture of side s takes s × s × 4 bytes and a third more for its smaller versions.
     [Theory]
-    [InlineData(16, 10, 0)]    // a few small pictures made in play
-    [InlineData(256, 5, 0)]    // 1.7 MB, below the mark
-    [InlineData(256, 10, 1)]   // 3.5 MB in one batch: handed back once, after the last
-    [InlineData(1024, 1, 1)]   // one large picture is enough
-    public void A_batch_is_handed_back_once_when_it_made_enough_pixels(int side, int pictures, int releases)
+    [InlineData(16, 10, false)]    // a few small pictures made in play
+    [InlineData(256, 5, false)]    // 1.7 MB, below the mark
+    [InlineData(256, 10, true)]    // 3.5 MB in one batch: handed back after the last
+    [InlineData(1024, 1, true)]    // one large picture is enough
+    public void A_batch_is_handed_back_when_done_and_after_its_frame_when_it_made_enough_pixels(int side, int pictures, bool handedBack)
     {
         TextureCache cache = Cache(Blank);
         for (int i = 0; i < pictures; i++)
@@ -33,11 +33,13 @@ public sealed class PaintingMemoryTests : IDisposable
         }
 
         cache.FinishPending();
-        Assert.Equal(0, _releases);
+        cache.UploadFinished();
+        Assert.Equal(handedBack ? 1 : 0, _releases);
+        cache.EndFrame();
         cache.EndFrame();
 
         Assert.Equal(pictures, _device.Loads);
-        Assert.Equal(releases, _releases);
+        Assert.Equal(handedBack ? 2 : 0, _releases);
     }
 
     [Fact]
@@ -65,7 +67,6 @@ public sealed class PaintingMemoryTests : IDisposable
 
         _heldPaint.Release();
         cache.FinishPending();
-        cache.EndFrame();
 
         Assert.Equal(2, _device.Loads);
         Assert.Equal(1, _releases);
@@ -84,13 +85,13 @@ public sealed class PaintingMemoryTests : IDisposable
             cache.FinishPending();
             cache.EndFrame();
         }
-        Assert.Equal(1, _releases);
+        Assert.Equal(2, _releases);
 
         cache.Get(Recipe("scene 2", 1024));
         cache.FinishPending();
         cache.EndFrame();
 
-        Assert.Equal(2, _releases);
+        Assert.Equal(4, _releases);
     }
 
     [Fact]
@@ -98,15 +99,16 @@ public sealed class PaintingMemoryTests : IDisposable
     {
         var rasterizer = new TextureRasterizer(null);
         var cache = new TextureCache(rasterizer, _device, _log);
+        rasterizer.RasterizeWithMips(Recipe("painted before", 512));
+        Assert.True(rasterizer.Buffers.KeptLength >= 512 * 512 * 4);
         for (int i = 0; i < 4; i++)
         {
             cache.Get(Recipe($"p{i}", 512));
         }
+
         cache.FinishPending();
-        Assert.True(rasterizer.Buffers.KeptLength >= 512 * 512 * 4);
 
-        cache.EndFrame();
-
+        Assert.Equal(4, _device.Loads);
         Assert.Equal(0, rasterizer.Buffers.KeptLength);
     }
 

@@ -10,16 +10,8 @@
 set -euo pipefail
 rounds=${1:-2}
 frames=${2:-600}
-root=$(cd "$(dirname "$0")/.." && pwd)
-work=$(mktemp -d)
-trap 'rm -rf "$work"' EXIT
+source "$(dirname "$0")/window-programs.sh"
 
-dotnet build -c Release "$root/src/Skelvo.Desktop" -v quiet -nologo >/dev/null
-dotnet build -c Release "$root/bench/Skelvo.BareWindow" -v quiet -nologo >/dev/null
-game="$root/src/Skelvo.Desktop/bin/Release/net10.0/skelvo"
-bare="$root/bench/Skelvo.BareWindow/bin/Release/net10.0/bare-window"
-
-xvfb() { xvfb-run -a -s "-screen 0 1280x1024x24" "$@"; }
 load() { cut -d' ' -f1-3 /proc/loadavg; }
 
 for round in $(seq 1 "$rounds"); do

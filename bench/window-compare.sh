@@ -15,14 +15,7 @@ runs=${1:-5}
 frames=${2:-1200}
 quality=${3:-High}
 published=${4:-}
-root=$(cd "$(dirname "$0")/.." && pwd)
-work=$(mktemp -d)
-trap 'rm -rf "$work"' EXIT
-
-dotnet build -c Release "$root/src/Skelvo.Desktop" -v quiet -nologo >/dev/null
-dotnet build -c Release "$root/bench/Skelvo.BareWindow" -v quiet -nologo >/dev/null
-game="$root/src/Skelvo.Desktop/bin/Release/net10.0/skelvo"
-bare="$root/bench/Skelvo.BareWindow/bin/Release/net10.0/bare-window"
+source "$(dirname "$0")/window-programs.sh"
 programs="bare game"
 if [ "$published" = published ]; then
     dotnet publish -c Release "$root/src/Skelvo.Desktop" -o "$work/published" -v quiet -nologo >/dev/null
@@ -31,8 +24,6 @@ elif [ -n "$published" ]; then
     echo "usage: $0 [RUNS] [FRAMES] [QUALITY] [published]" >&2
     exit 2
 fi
-
-xvfb() { xvfb-run -a -s "-screen 0 1280x1024x24" "$@"; }
 
 # figure NAME FILE: the number after "NAME: " in a report.
 figure() { sed -n "s/^$1: \([0-9.]*\).*/\1/p" "$2" | head -1; }

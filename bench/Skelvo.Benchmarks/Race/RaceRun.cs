@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using ThreadClock = Skelvo.Desktop.Diagnostics.ThreadClock;
 using Skelvo.Game.Autopilot;
 using Skelvo.Game.Hud;
 using Skelvo.Game.Race;

@@ -7,21 +7,24 @@ namespace Skelvo.Desktop.Diagnostics;
 /// read several times a frame. The frame's wall time minus this is time the thread did not
 /// work: blocked on a software renderer's threads, or waiting for a CPU on a busy machine.
 /// </summary>
-internal static class ThreadClock
+public static class ThreadClock
 {
     private const int ThreadCpuClock = 3; // CLOCK_THREAD_CPUTIME_ID
 
     private static readonly bool Available = OperatingSystem.IsLinux() && Probe();
 
     /// <summary>Seconds of CPU this thread has used, or NaN where the system does not tell.</summary>
-    public static double Seconds()
+    public static double Seconds() => Available ? Nanoseconds() * 1e-9 : double.NaN;
+
+    /// <summary>Nanoseconds of CPU this thread has used, or 0 where the system does not tell (for differences per frame).</summary>
+    public static long Nanoseconds()
     {
         if (!Available)
         {
-            return double.NaN;
+            return 0;
         }
         clock_gettime(ThreadCpuClock, out Timespec t);
-        return t.Seconds + t.Nanoseconds * 1e-9;
+        return t.Seconds * 1_000_000_000L + t.Nanoseconds;
     }
 
     private static bool Probe()

@@ -9,6 +9,9 @@ internal struct DrawItem
     public Matrix4x4 World;
     public GpuSubmesh Submesh;
     public Texture2D Texture;
+
+    /// <summary>The picture has clear pixels, which must be thrown away rather than drawn over what is behind.</summary>
+    public bool CutOut;
     public Raylib_cs.Color Tint;
     public bool Water;
     public float Distance;

@@ -103,7 +103,10 @@ internal static class ShaderSource
                 vec3 n = normalize(fragNormal);
                 vec3 toLight = -lightDir;
                 vec3 toEye = normalize(cameraPos - fragWorld.xyz);
-                float highlight = pow(max(dot(n, normalize(toLight + toEye)), 0.0), 32.0) * 0.18;
+                // x to the 32nd by squaring: a software renderer's pow is a logarithm and an exponential.
+                float h = max(dot(n, normalize(toLight + toEye)), 0.0);
+                h *= h; h *= h; h *= h; h *= h; h *= h;
+                float highlight = h * 0.18;
                 vec3 light = ambient + lightColor * max(dot(n, toLight), 0.0);
                 rgb = base.rgb * light + lightColor * highlight;
             }

@@ -192,17 +192,20 @@ internal sealed unsafe class WorldRenderer : IDisposable
         {
             Texture? picture = sub.Texture is null ? null : renderer.Material.MainTexture ?? sub.Texture;
             item.Submesh = sub;
-            item.Texture = _textures.Get(picture) ?? _white;
+            item.Texture = _textures.Get(picture, out item.CutOut) ?? _white;
             (sub.Transparent || fadedObject ? _transparent : _opaque).Add(item);
         }
     }
 
-    /// <summary>Draws a list; solid untextured surfaces keep the early depth test, the rest may cut out.</summary>
+    /// <summary>
+    /// Draws a list. Solid surfaces, pictures without clear pixels among them, keep the early depth
+    /// test, so what lies behind nearer solid parts is never shaded; the rest may cut out.
+    /// </summary>
     private void DrawAll(List<DrawItem> items, bool transparent)
     {
         foreach (DrawItem item in items)
         {
-            bool cutout = transparent || item.Submesh.Texture is not null;
+            bool cutout = transparent || item.CutOut;
             Material material = _material;
             material.Shader = Program(cutout, item.Water).Shader;
             MaterialMap* diffuse = &material.Maps[(int)MaterialMapIndex.Diffuse];

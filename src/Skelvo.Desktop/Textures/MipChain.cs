@@ -11,18 +11,32 @@ namespace Skelvo.Desktop.Textures;
 /// </summary>
 public sealed class MipChain
 {
-    private MipChain(int width, int height, int levels, byte[] data)
+    /// <summary>
+    /// Alpha (of 255) below which a pixel counts as clear. The world's cut-out shader throws away
+    /// what filters to under 1 %; this leaves room for the renderer's rounding in filtering.
+    /// </summary>
+    public const byte ClearBelow = 8;
+
+    private MipChain(int width, int height, int levels, byte[] data, bool hasClearPixels)
     {
         Width = width;
         Height = height;
         Levels = levels;
         Data = data;
+        HasClearPixels = hasClearPixels;
     }
 
     public int Width { get; }
     public int Height { get; }
     public int Levels { get; }
     public byte[] Data { get; }
+
+    /// <summary>
+    /// Whether any pixel's alpha is under <see cref="ClearBelow"/>. Smaller levels average the
+    /// larger, so filtering a picture without clear pixels never makes one, and such a picture
+    /// can be drawn without the cut-out test, which costs a software renderer its early depth test.
+    /// </summary>
+    public bool HasClearPixels { get; }
 
     /// <summary>Sizes of every level: each half the one before (rounded down), never below one pixel.</summary>
     public static IReadOnlyList<(int Width, int Height)> LevelSizes(int width, int height)
@@ -56,7 +70,20 @@ public sealed class MipChain
             offset += sizes[level - 1].W * sizes[level - 1].H * 4;
             Halve(data, previous, sizes[level - 1].W, sizes[level - 1].H, offset, sizes[level].W, sizes[level].H);
         }
-        return new MipChain(width, height, sizes.Count, data);
+        return new MipChain(width, height, sizes.Count, data, AnyAlphaBelow(data.AsSpan(0, width * height * 4), ClearBelow));
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static bool AnyAlphaBelow(ReadOnlySpan<byte> rgba, byte limit)
+    {
+        for (int i = 3; i < rgba.Length; i += 4)
+        {
+            if (rgba[i] < limit)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]

@@ -81,8 +81,12 @@ internal sealed class TextureCache : IDisposable
     }
 
     /// <summary>The GPU texture of a recipe, or null while it is first being made (or if making it failed).</summary>
-    public Texture2D? Get(Texture? recipe)
+    public Texture2D? Get(Texture? recipe) => Get(recipe, out _);
+
+    /// <summary>The same, and whether the picture uploaded has clear pixels (false while there is none).</summary>
+    public Texture2D? Get(Texture? recipe, out bool hasClearPixels)
     {
+        hasClearPixels = false;
         if (recipe is null)
         {
             return null;
@@ -96,7 +100,12 @@ internal sealed class TextureCache : IDisposable
         {
             Start(entry, recipe);
         }
-        return entry.Uploaded ? entry.Gpu : null;
+        if (!entry.Uploaded)
+        {
+            return null;
+        }
+        hasClearPixels = entry.HasClearPixels;
+        return entry.Gpu;
     }
 
     /// <summary>Uploads what the workers finished. Graphics thread only.</summary>
@@ -258,6 +267,7 @@ internal sealed class TextureCache : IDisposable
         MipChain mips = entry.Mips;
         Unload(entry);
         entry.Gpu = _device.Load(mips, entry.Tiled);
+        entry.HasClearPixels = mips.HasClearPixels;
         entry.Scale = entry.MadeScale;
         entry.Mips = null;
         entry.Uploaded = true;

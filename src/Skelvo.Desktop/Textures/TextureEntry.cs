@@ -27,4 +27,7 @@ internal sealed class TextureEntry
     public float MadeScale { get; set; }
 
     public Texture2D Gpu { get; set; }
+
+    /// <summary>Whether the uploaded picture has pixels the world's shader cuts out (<see cref="MipChain.HasClearPixels"/>).</summary>
+    public bool HasClearPixels { get; set; }
 }

@@ -34,7 +34,9 @@ internal static class ShaderSource
         uniform vec3 ambient;
         uniform float time;
 
+        #ifdef TEXTURED
         out vec2 fragTexCoord;
+        #endif
         out vec4 fragColor;
         #ifdef PER_PIXEL
         out vec3 fragNormal;
@@ -58,10 +60,10 @@ internal static class ShaderSource
         #ifdef WORLD_POSITION
             fragWorld = vec4((matModel * vec4(vertexPosition, 1.0)).xyz, lit ? 1.0 : 0.0);
         #endif
-        #if WATER > 0
+        #if defined(TEXTURED) && WATER > 0
             // Water drifts toward the camera, which looks along +z.
             fragTexCoord = vertexTexCoord + vec2(0.0, time * 0.12);
-        #else
+        #elif defined(TEXTURED)
             fragTexCoord = vertexTexCoord;
         #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
@@ -69,7 +71,9 @@ internal static class ShaderSource
         """;
 
     private const string FragmentBody = """
+        #ifdef TEXTURED
         in vec2 fragTexCoord;
+        #endif
         in vec4 fragColor;
         #ifdef PER_PIXEL
         in vec3 fragNormal;
@@ -92,7 +96,11 @@ internal static class ShaderSource
 
         void main()
         {
+        #ifdef TEXTURED
             vec4 base = texture(texture0, fragTexCoord) * fragColor * colDiffuse;
+        #else
+            vec4 base = fragColor * colDiffuse;
+        #endif
         #ifdef CUTOUT
             if (base.a < 0.01) discard;
         #endif

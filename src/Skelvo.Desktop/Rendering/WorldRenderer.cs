@@ -109,8 +109,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
     }
 
     /// <summary>
-    /// Compiles, the first time they are needed, the four variants a level draws with in a scene
-    /// (solid or cut out, water or not), so none is compiled in the middle of a race.
+    /// Compiles, the first time they are needed, the eight variants a level draws with in a scene
+    /// (solid or cut out, water or not, with a picture or without), so none is compiled in the middle of a race.
     /// </summary>
     private void Prepare(QualityProfile quality, bool sceneFog)
     {
@@ -120,16 +120,19 @@ internal sealed unsafe class WorldRenderer : IDisposable
         {
             foreach (bool water in (ReadOnlySpan<bool>)[false, true])
             {
-                ShaderVariant variant = ShaderVariant.For(quality, cutout, water, sceneFog);
-                _programs[variant.Index] ??= new LitProgram(variant);
+                foreach (bool textured in (ReadOnlySpan<bool>)[false, true])
+                {
+                    ShaderVariant variant = ShaderVariant.For(quality, cutout, water, sceneFog, textured);
+                    _programs[variant.Index] ??= new LitProgram(variant);
+                }
             }
         }
     }
 
     /// <summary>The program for a surface, with this frame's light, eye and time set the first time it is used in the frame.</summary>
-    private LitProgram Program(bool cutout, bool water)
+    private LitProgram Program(bool cutout, bool water, bool textured)
     {
-        LitProgram program = _programs[ShaderVariant.For(_quality, cutout, water, _sceneFog).Index]!;
+        LitProgram program = _programs[ShaderVariant.For(_quality, cutout, water, _sceneFog, textured).Index]!;
         if (program.Frame != _frame)
         {
             program.SetFrame(_frame, _lighting, _eye, _seconds);
@@ -207,7 +210,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
         {
             bool cutout = transparent || item.CutOut;
             Material material = _material;
-            material.Shader = Program(cutout, item.Water).Shader;
+            // Raylib's default texture is one white pixel: a surface drawn with it (none of its own, or not painted yet) needs no read.
+            material.Shader = Program(cutout, item.Water, textured: item.Texture.Id != _white.Id).Shader;
             MaterialMap* diffuse = &material.Maps[(int)MaterialMapIndex.Diffuse];
             diffuse->Texture = item.Texture;
             diffuse->Color = item.Tint;

@@ -17,6 +17,21 @@ public sealed class ShaderVariantTests
     };
 
     [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void Only_a_surface_with_a_picture_reads_one(bool textured, bool reads)
+    {
+        ShaderVariant variant = ShaderVariant.For(QualityProfile.High, cutout: false, water: true, sceneFog: true, textured);
+        string vertex = ShaderSource.Vertex(variant), fragment = ShaderSource.Fragment(variant);
+
+        Assert.Equal(reads, vertex.Contains("#define TEXTURED\n"));
+        Assert.Equal(reads, fragment.Contains("#define TEXTURED\n"));
+        // The source keeps the read and the coordinates it needs inside the define.
+        Assert.Matches(@"#ifdef TEXTURED\s+vec4 base = texture\(", fragment);
+        Assert.Matches(@"#ifdef TEXTURED\s+in vec2 fragTexCoord;", fragment);
+    }
+
+    [Theory]
     [MemberData(nameof(Surfaces))]
     public void A_surface_gets_the_defines_of_its_level_and_kind(string level, bool cutout, bool water, bool sceneFog, string[] present, string[] absent)
     {
@@ -46,7 +61,8 @@ public sealed class ShaderVariantTests
                         from water in new[] { 0, 1, 2 }
                         from perPixel in new[] { false, true }
                         from fog in new[] { false, true }
-                        select new ShaderVariant(cutout, water, perPixel, fog)).ToList();
+                        from textured in new[] { false, true }
+                        select new ShaderVariant(cutout, water, perPixel, fog, textured)).ToList();
 
         Assert.All(variants, v => Assert.InRange(v.Index, 0, ShaderVariant.IndexCount - 1));
         Assert.Equal(variants.Count, variants.Select(v => v.Index).Distinct().Count());

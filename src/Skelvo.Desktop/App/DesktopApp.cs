@@ -104,7 +104,7 @@ internal sealed class DesktopApp : IDisposable
             }
             var fonts = new FontSet(FontLocator.System().Find(_options.FontPath, FontLocator.DefaultFolders()), engine.Log);
             _timeline.Mark("fonts found");
-            _renderer = new FrameRenderer(fonts, engine.Log);
+            _renderer = new FrameRenderer(fonts, engine.Log, frameBudgetMs: 1000.0 / FramesPerSecond);
             _timeline.Mark("renderer made");
             _audio = new AudioPlayer(_options.Mute, engine.Log);
             _timeline.Mark("audio open");
@@ -379,12 +379,20 @@ internal sealed class DesktopApp : IDisposable
                 scene = engine.ActiveScene;
                 loadingFrames = 3;
             }
+            bool loading = loadingFrames-- > 0;
+            // A capture is drawn at its level's full quality, whatever the machine's load.
+            if (drawn && _options.ScreenshotPath is null && !_options.SteadySupersampling)
+            {
+                _renderer!.FrameTook(busy * 1000.0, loading);
+            }
             bool done = (limit is int n && frame >= n) || Raylib.WindowShouldClose() || engine.Application.QuitRequested || _interrupted;
             (double sleep, double spin) = done ? (0, 0) : pacer.Wait();
-            _stats.Add(new FrameSample(dt * 1000.0, busy * 1000.0, sleep * 1000.0, spin * 1000.0, allocated, loadingFrames-- > 0, work));
+            _stats.Add(new FrameSample(dt * 1000.0, busy * 1000.0, sleep * 1000.0, spin * 1000.0, allocated, loading, work,
+                drawn ? _renderer!.Supersample : 0f));
             if (done)
             {
                 _stats.AutopilotFrames = autopilot?.FramesDriven;
+                _stats.SupersampleChanges = _renderer?.SupersampleChanges ?? 0;
                 return Finish(engine, start0);
             }
         }

@@ -38,12 +38,15 @@ internal sealed class FrameRenderer : IDisposable
     private readonly RaceFeedback _feedback = new();
     private readonly FeedbackPainter _feedbackPainter;
     private readonly FeedbackScene _feedbackScene = new();
+    private readonly SupersampleGovernor _supersample;
+    private float _fullSupersample = 1f;
     private Scene? _lastScene;
     private int _waitingFrames;
     private long _frames;
 
-    public FrameRenderer(FontSet fonts, Log log)
+    public FrameRenderer(FontSet fonts, Log log, double frameBudgetMs)
     {
+        _supersample = new SupersampleGovernor(frameBudgetMs);
         _fonts = fonts;
         _fonts.UseBuiltInGlyphs();
         _textures = new TextureCache(new TextureRasterizer(fonts.GlyphSource), log);
@@ -55,6 +58,26 @@ internal sealed class FrameRenderer : IDisposable
 
     public StageTarget Stage => _stage;
 
+    /// <summary>The supersampling factor the last frame's stage was drawn at.</summary>
+    public float Supersample { get; private set; } = 1f;
+
+    /// <summary>How many times the frame budget has changed the supersampling factor.</summary>
+    public int SupersampleChanges => _supersample.Changes;
+
+    /// <summary>
+    /// Tells how long the last drawn frame kept the game's thread busy, so a level that supersamples
+    /// can keep inside the budget; frames that load a scene only end the window begun.
+    /// </summary>
+    public void FrameTook(double busyMs, bool loading)
+    {
+        if (loading)
+        {
+            _supersample.SceneLoading();
+            return;
+        }
+        _supersample.Observe(busyMs, _fullSupersample);
+    }
+
     /// <summary>The game thread's CPU time (<see cref="ThreadClock"/>) when the last frame's world, then its GUI, had been handed over.</summary>
     public (double World, double Gui) LastDrawnAt { get; private set; }
 
@@ -62,7 +85,9 @@ internal sealed class FrameRenderer : IDisposable
     {
         QualityProfile quality = QualityProfile.ForLevel(engine.Quality.Current);
         int sw = engine.Screen.Width, sh = engine.Screen.Height;
-        _stage.Ensure(sw, sh, view.TargetScale(quality.Supersample, MaxTargetSide));
+        _fullSupersample = quality.Supersample;
+        Supersample = _supersample.Factor(quality.Supersample);
+        _stage.Ensure(sw, sh, view.TargetScale(Supersample, MaxTargetSide));
         // Pictures follow the window's real resolution; supersampling alone does not make them larger.
         _textures.DisplayScale = view.RenderScale;
         PrepareTextures(engine);

@@ -5,6 +5,7 @@ namespace Skelvo.Desktop.Diagnostics;
 /// before the pacer took over (input, game, audio requests, drawing and handing the picture
 /// over), the pacer's sleeping and spinning, the managed bytes the game's thread allocated,
 /// whether a scene was loading (the frame that loads it and those that wait for its pictures),
-/// and the game thread's CPU time within the busy stretch, by phase (null where the system does not tell).
+/// the game thread's CPU time within the busy stretch, by phase (null where the system does not tell),
+/// and the factor the stage was supersampled at (0 for a frame not drawn).
 /// </summary>
-public readonly record struct FrameSample(double IntervalMs, double BusyMs, double SleepMs, double SpinMs, long AllocatedBytes, bool Loading, FrameWork? Work = null);
+public readonly record struct FrameSample(double IntervalMs, double BusyMs, double SleepMs, double SpinMs, long AllocatedBytes, bool Loading, FrameWork? Work = null, float Supersample = 1f);

@@ -32,6 +32,9 @@ public sealed class FrameStats
     /// <summary>Frames of live race the autopilot played, when it played.</summary>
     public long? AutopilotFrames { get; set; }
 
+    /// <summary>How many times the frame budget changed the stage's supersampling.</summary>
+    public int SupersampleChanges { get; set; }
+
     public void Add(FrameSample sample) => _samples.Add(sample);
 
     /// <summary>The value below which <paramref name="percent"/>% of the samples lie (linear between ranks).</summary>
@@ -84,6 +87,7 @@ public sealed class FrameStats
                 ? "renderer wait ms per frame: unknown on this system"
                 : string.Format(c, "renderer wait ms per frame: {0}", Spread(notWorking, "F2")),
             string.Format(c, "pacer wait ms per frame: {0}; of it spinning: {1}", Spread(waited, "F2"), Spread(spin, "F3")),
+            SupersampleLine(worked.Where(s => !s.Loading && s.Supersample > 0).ToList()),
             string.Format(c, "game thread CPU ms per frame: {0}", mainCpu),
             string.Format(c, "process CPU ms per frame: {0:F2} (all threads, a software renderer's included)", Frames > 0 ? CpuTime.TotalMilliseconds / Frames : 0),
             string.Format(c, "allocated bytes per frame after loading: mean {0:F1}, {1} over {2} frames",
@@ -94,6 +98,20 @@ public sealed class FrameStats
                 ? string.Format(c, "resident at exit MB: {0:F1} own ({2:F1} of it the managed heap), {1:F1} mapped files (shared libraries)",
                     own / (1024.0 * 1024.0), files / (1024.0 * 1024.0), ManagedCommittedBytes / (1024.0 * 1024.0))
                 : "resident at exit MB: unknown on this system") + "\n";
+    }
+
+    /// <summary>How much of the time each supersampling factor was drawn at, largest first, and how often it changed.</summary>
+    private string SupersampleLine(List<FrameSample> drawn)
+    {
+        var c = CultureInfo.InvariantCulture;
+        if (drawn.Count == 0)
+        {
+            return "stage supersampling: no frames drawn";
+        }
+        IEnumerable<string> shares = drawn.GroupBy(s => s.Supersample).OrderByDescending(g => g.Key)
+            .Select(g => string.Format(c, "{0:0.00}x in {1:F1} %", g.Key, g.Count() * 100.0 / drawn.Count));
+        return string.Format(c, "stage supersampling: {0} of drawn frames after loading; changed {1} times to keep the frame budget",
+            string.Join(", ", shares), SupersampleChanges);
     }
 
     private static double Median(List<(double Busy, FrameWork Work)> samples, Func<FrameWork, double> part) =>

@@ -32,6 +32,9 @@ public sealed record DesktopOptions
     public WindowSize? Window { get; init; }
 
     public bool Mute { get; init; }
+
+    /// <summary>Draw every frame at the level's full supersampling, however late frames run (for comparisons).</summary>
+    public bool SteadySupersampling { get; init; }
     public string? FontPath { get; init; }
 
     /// <summary>A race record to play instead of the first scene ("best": the best race's record in the data folder).</summary>

@@ -38,6 +38,7 @@ public sealed class DesktopOptionsParser
     private readonly Option<bool> _fullscreen = new("--fullscreen") { Description = "Start full screen (F11 toggles)" };
     private readonly Option<WindowSize?> _window = new("--window") { Description = "Window size, such as 480x800", HelpName = "WxH" };
     private readonly Option<bool> _mute = new("--mute") { Description = "No sound" };
+    private readonly Option<bool> _steadySupersampling = new("--steady-supersampling") { Description = "Keep High's supersampling at its full 1.5x even when frames run late (by default it steps down, as far as 1x, to keep 60 frames per second, and back up when there is room)" };
     private readonly Option<string> _font = new("--font") { Description = "TrueType font file for all text", HelpName = "PATH" };
     private readonly Option<string> _replay = new("--replay") { Description = "Play a race record (a .skrun file, or best for the best race in the data folder), then go to the menu", HelpName = "PATH|best" };
     private readonly Option<string> _screenshot = new("--screenshot") { Description = "Save the stage as a PNG after the frames have run, then exit", HelpName = "PATH" };
@@ -105,7 +106,7 @@ public sealed class DesktopOptionsParser
         Option[] all =
         [
             _dataDir, _seed, _scene, _leaderboardUrl, _probeUrl, _storeUrl, _developerUrl, _contactUrl, _noInterstitials,
-            _platform, _quality, _fullscreen, _window, _mute, _font, _replay, _screenshot, _frames, _stats, _writeIcons, _versionOption,
+            _platform, _quality, _fullscreen, _window, _mute, _steadySupersampling, _font, _replay, _screenshot, _frames, _stats, _writeIcons, _versionOption,
         ];
         foreach (Option option in all)
         {
@@ -130,6 +131,7 @@ public sealed class DesktopOptionsParser
         Fullscreen = r.GetValue(_fullscreen),
         Window = r.GetValue(_window),
         Mute = r.GetValue(_mute),
+        SteadySupersampling = r.GetValue(_steadySupersampling),
         FontPath = r.GetValue(_font),
         Replay = r.GetValue(_replay),
         ScreenshotPath = r.GetValue(_screenshot),

@@ -85,4 +85,23 @@ public sealed class FrameStatsTests
 
         Assert.Contains("frames: 1 (1 of them loading a scene, 1150 of live race played by the autopilot)", stats.Report(0));
     }
+
+    [Fact]
+    public void The_report_gives_the_share_of_frames_drawn_at_each_supersampling_factor_leaving_out_loading_and_undrawn_ones()
+    {
+        var stats = new FrameStats { SupersampleChanges = 2 };
+        stats.Add(new FrameSample(16.7, 900, 0, 0, 0, Loading: true, Supersample: 1.5f));     // the first frame: left out
+        stats.Add(new FrameSample(16.7, 9, 0, 0, 0, Loading: true, Supersample: 1.5f));       // still loading
+        for (int i = 0; i < 60; i++)
+        {
+            stats.Add(new FrameSample(16.7, 9, 0, 0, 0, Loading: false, Supersample: 1.5f));
+        }
+        for (int i = 0; i < 20; i++)
+        {
+            stats.Add(new FrameSample(16.7, 9, 0, 0, 0, Loading: false, Supersample: 1.25f));
+        }
+        stats.Add(new FrameSample(16.7, 1, 0, 0, 0, Loading: false, Supersample: 0f));          // minimised: not drawn
+
+        Assert.Contains("stage supersampling: 1.50x in 75.0 %, 1.25x in 25.0 % of drawn frames after loading; changed 2 times to keep the frame budget", stats.Report(0));
+    }
 }

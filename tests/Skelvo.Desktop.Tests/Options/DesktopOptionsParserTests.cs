@@ -40,7 +40,7 @@ public sealed class DesktopOptionsParserTests : IDisposable
             "--data-dir", "d", "--seed", "-7", "--scene", "Race", "--leaderboard-url", "http://127.0.0.1:5000",
             "--probe-url", "https://probe.example/", "--store-url", "https://store.example/s", "--developer-url", "https://store.example/d",
             "--contact-url", "https://store.example/c", "--no-interstitials", "--platform", "phone", "--quality", "medium",
-            "--fullscreen", "--window", "600x1000", "--mute", "--font", _font, "--screenshot", "s.png", "--frames", "30", "--stats",
+            "--fullscreen", "--window", "600x1000", "--mute", "--steady-supersampling", "--font", _font, "--screenshot", "s.png", "--frames", "30", "--stats",
             "--write-icons", "icons").Options!;
 
         Assert.Equal(new DesktopOptions
@@ -48,7 +48,7 @@ public sealed class DesktopOptionsParserTests : IDisposable
             DataDir = "d", Seed = -7, Scene = "Race", LeaderboardUrl = "http://127.0.0.1:5000", ProbeUrl = "https://probe.example/",
             StoreUrl = "https://store.example/s", DeveloperUrl = "https://store.example/d", ContactUrl = "https://store.example/c",
             NoInterstitials = true, Platform = RuntimePlatform.Android, Quality = "Medium", Fullscreen = true,
-            Window = new WindowSize(600, 1000), Mute = true, FontPath = _font, ScreenshotPath = "s.png", Frames = 30, Stats = true,
+            Window = new WindowSize(600, 1000), Mute = true, SteadySupersampling = true, FontPath = _font, ScreenshotPath = "s.png", Frames = 30, Stats = true,
             WriteIconsTo = "icons",
         }, o);
     }
@@ -108,7 +108,7 @@ public sealed class DesktopOptionsParserTests : IDisposable
         string[] options =
         [
             "--data-dir", "--seed", "--scene", "--leaderboard-url", "--probe-url", "--platform", "--quality", "--fullscreen",
-            "--window", "--mute", "--font", "--screenshot", "--frames", "--stats", "--no-interstitials", "--store-url",
+            "--window", "--mute", "--steady-supersampling", "--font", "--screenshot", "--frames", "--stats", "--no-interstitials", "--store-url",
             "--developer-url", "--contact-url", "--write-icons", "--help", "--version",
         ];
         Assert.All(options, o => Assert.Contains(o, outcome.Text));

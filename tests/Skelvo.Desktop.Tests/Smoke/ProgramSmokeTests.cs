@@ -44,6 +44,8 @@ public sealed class ProgramSmokeTests : IDisposable
         Assert.True(colours > 500, $"only {colours} distinct colours: the race looks blank");
         Assert.Matches(@"work ms per frame: median \d+\.\d\d, p99 [\d.]+, max [\d.]+; medians of its parts: update [\d.]+, world [\d.]+, GUI [\d.]+, showing [\d.]+", run.Output);
         Assert.Matches(@"renderer wait ms per frame: median \d+\.\d\d", run.Output);
+        // A capture run never trades supersampling for time, however busy the machine is.
+        Assert.Contains($"stage supersampling: {(quality == "High" ? "1.50" : "1.00")}x in 100.0 % of drawn frames after loading; changed 0 times", run.Output);
     }
 
     [DisplayFact]

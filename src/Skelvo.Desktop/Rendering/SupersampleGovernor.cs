@@ -1,0 +1,141 @@
+namespace Skelvo.Desktop.Rendering;
+
+/// <summary>
+/// Keeps a level that supersamples its stage inside the frame budget. Supersampling is the one
+/// choice of a level whose cost is all pixels, so when frames run late it steps the stage's factor
+/// down a quarter at a time (never below the stage's own size), and once there is room again it
+/// tries the next step up. A step up that soon runs late again waits twice as long before the next
+/// try, so a machine on the edge settles instead of changing sharpness every few seconds.
+/// Decisions are made on the median busy time of windows of frames, so a single slow frame (the
+/// system taking the CPU away, a picture arriving) never changes anything.
+/// </summary>
+public sealed class SupersampleGovernor
+{
+    public const int WindowFrames = 30;
+    public const float Step = 0.25f;
+
+    /// <summary>A window whose median busy time passes this share of the budget steps down.</summary>
+    public const double LateShare = 0.9;
+
+    /// <summary>A lowered factor tries the next step up after its hold only when its median is below this share.</summary>
+    public const double RoomShare = 0.8;
+
+    /// <summary>Windows a lowered factor is held before the first try up (2 s at 60 frames per second).</summary>
+    public const int FirstHoldWindows = 4;
+
+    public const int LongestHoldWindows = 64;
+
+    /// <summary>Windows a step up must last before it counts as kept and the hold is forgiven (10 s).</summary>
+    public const int KeptWindows = 20;
+
+    /// <summary>Frames left out after a change: the first one remakes the stage.</summary>
+    private const int SettleFrames = 2;
+
+    /// <summary>
+    /// Frames left out after a scene has loaded (one second): its pictures are still being painted
+    /// and its code run for the first time, which says nothing of the frames to come.
+    /// </summary>
+    public const int SettleAfterLoadFrames = 60;
+
+    private readonly double _budgetMs;
+    private readonly double[] _window = new double[WindowFrames];
+    private readonly double[] _sorted = new double[WindowFrames];
+    private int _count;
+    private int _settle;
+    private int _windowsAtStep;
+    private int _hold = FirstHoldWindows;
+    private bool _tryingUp;
+    private float _full = 1f;
+
+    public SupersampleGovernor(double budgetMs) => _budgetMs = budgetMs;
+
+    /// <summary>Quarter steps below the level's full factor the stage is drawn at now.</summary>
+    public int StepsDown { get; private set; }
+
+    /// <summary>How many times the factor has changed.</summary>
+    public int Changes { get; private set; }
+
+    /// <summary>Windows the next try up waits for.</summary>
+    public int HoldWindows => _hold;
+
+    /// <summary>The factor to draw the stage at, for a level whose full factor is <paramref name="full"/>.</summary>
+    public float Factor(float full) =>
+        full <= 1f || !SameLevel(full) ? full : MathF.Max(1f, full - StepsDown * Step);
+
+    /// <summary>Counts one drawn frame of a level whose full factor is <paramref name="full"/>.</summary>
+    public void Observe(double busyMs, float full)
+    {
+        if (!SameLevel(full))
+        {
+            // Another level starts afresh: what held for the last one says nothing about it.
+            _full = full;
+            StepsDown = 0;
+            _hold = FirstHoldWindows;
+            _tryingUp = false;
+            _windowsAtStep = 0;
+            _count = 0;
+            _settle = 0;
+        }
+        if (full <= 1f)
+        {
+            return;
+        }
+        if (_settle > 0)
+        {
+            _settle--;
+            return;
+        }
+        _window[_count++] = busyMs;
+        if (_count < WindowFrames)
+        {
+            return;
+        }
+        _count = 0;
+        _windowsAtStep++;
+        double median = Median();
+        if (median > LateShare * _budgetMs && Factor(full) > 1f)
+        {
+            if (_tryingUp)
+            {
+                _hold = Math.Min(_hold * 2, LongestHoldWindows);
+            }
+            Change(+1);
+            return;
+        }
+        if (_tryingUp && _windowsAtStep >= KeptWindows)
+        {
+            _tryingUp = false;
+            _hold = FirstHoldWindows;
+        }
+        if (StepsDown > 0 && _windowsAtStep >= _hold && median < RoomShare * _budgetMs)
+        {
+            Change(-1);
+            _tryingUp = true;
+        }
+    }
+
+    /// <summary>A scene is loading: forgets the window begun and leaves the next second out, keeping the factor.</summary>
+    public void SceneLoading()
+    {
+        _count = 0;
+        _settle = SettleAfterLoadFrames;
+    }
+
+    private bool SameLevel(float full) => MathF.Abs(full - _full) < 0.001f;
+
+    private void Change(int stepsDown)
+    {
+        StepsDown += stepsDown;
+        _tryingUp = false;
+        _windowsAtStep = 0;
+        _settle = SettleFrames;
+        Changes++;
+    }
+
+    private double Median()
+    {
+        Array.Copy(_window, _sorted, WindowFrames);
+        Array.Sort(_sorted);
+        return (_sorted[(WindowFrames - 1) / 2] + _sorted[WindowFrames / 2]) / 2;
+    }
+}

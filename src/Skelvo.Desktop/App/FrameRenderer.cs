@@ -33,6 +33,7 @@ internal sealed class FrameRenderer : IDisposable
     private readonly ModelCache _models = new();
     private readonly WorldRenderer _world;
     private readonly GuiPainter _gui;
+    private readonly TextDrawer _text;
     private readonly StageTarget _stage = new();
     private readonly RaceReader _race = new();
     private readonly RaceFeedback _feedback = new();
@@ -51,9 +52,9 @@ internal sealed class FrameRenderer : IDisposable
         _fonts.UseBuiltInGlyphs();
         _textures = new TextureCache(new TextureRasterizer(fonts.GlyphSource), log);
         _world = new WorldRenderer(_models, _textures);
-        var text = new TextDrawer(fonts);
-        _gui = new GuiPainter(_textures, text);
-        _feedbackPainter = new FeedbackPainter(text, _textures);
+        _text = new TextDrawer(fonts);
+        _gui = new GuiPainter(_textures, _text);
+        _feedbackPainter = new FeedbackPainter(_text, _textures);
     }
 
     public StageTarget Stage => _stage;
@@ -88,6 +89,7 @@ internal sealed class FrameRenderer : IDisposable
         _fullSupersample = quality.Supersample;
         Supersample = _supersample.Factor(quality.Supersample);
         _stage.Ensure(sw, sh, view.TargetScale(Supersample, MaxTargetSide));
+        _text.FontScale = view.TargetScale(quality.Supersample, MaxTargetSide);
         // Pictures follow the window's real resolution; supersampling alone does not make them larger.
         _textures.DisplayScale = view.RenderScale;
         PrepareTextures(engine);

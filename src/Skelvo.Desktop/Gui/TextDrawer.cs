@@ -27,6 +27,15 @@ internal sealed unsafe class TextDrawer
     /// <summary>Render pixels per stage pixel of the target being drawn.</summary>
     public float Scale { get; set; } = 1f;
 
+    /// <summary>
+    /// Render pixels per stage pixel the fonts are chosen for, when it differs from <see cref="Scale"/>:
+    /// the stage's scale at its level's full supersampling. A stage drawn smaller for a while to keep
+    /// the frame budget then draws from the fonts it has instead of making new ones in that frame.
+    /// </summary>
+    public float? FontScale { get; set; }
+
+    private float FaceScale => FontScale ?? Scale;
+
     /// <summary>Text in a rectangle with a style; <paramref name="scrollX"/> shifts single lines left (text fields).</summary>
     public void Draw(string text, Rect rect, GuiStyle style, Color content, float scrollX = 0f)
     {
@@ -36,7 +45,7 @@ internal sealed unsafe class TextDrawer
         }
         Rect inner = Inner(rect, style);
         float size = style.FontSize;
-        FontFace face = _fonts.Face(size * Scale, style.Bold, text);
+        FontFace face = _fonts.Face(size * FaceScale, style.Bold, text);
         IReadOnlyList<TextLine> lines = Lines(text, face, size, inner.Width, style.WordWrap);
         // Text that would run past the stage's right edge is drawn smaller, in the same place.
         float anchor = AnchorFactors.Horizontal(style.Alignment);
@@ -48,7 +57,7 @@ internal sealed unsafe class TextDrawer
                 break;
             }
             size = MathF.Max(smaller, style.FontSize * FitToStage.SmallestShare);
-            face = _fonts.Face(size * Scale, style.Bold, text);
+            face = _fonts.Face(size * FaceScale, style.Bold, text);
             lines = Lines(text, face, size, inner.Width, style.WordWrap);
         }
         float step = size * LineSpacing;
@@ -75,7 +84,7 @@ internal sealed unsafe class TextDrawer
     /// <summary>Width of the first <paramref name="count"/> characters of a single line, in stage units.</summary>
     public float Width(string text, int count, GuiStyle style)
     {
-        FontFace face = _fonts.Face(style.FontSize * Scale, style.Bold, text);
+        FontFace face = _fonts.Face(style.FontSize * FaceScale, style.Bold, text);
         float w = 0;
         int i = 0;
         foreach (System.Text.Rune r in text.EnumerateRunes())

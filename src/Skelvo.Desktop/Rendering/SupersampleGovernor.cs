@@ -25,8 +25,11 @@ public sealed class SupersampleGovernor
 
     public const int LongestHoldWindows = 64;
 
-    /// <summary>Windows a step up must last before it counts as kept and the hold is forgiven (10 s).</summary>
-    public const int KeptWindows = 20;
+    /// <summary>
+    /// Windows a step up must last before it counts as kept and the hold is forgiven (30 s): a
+    /// machine whose load comes and goes should not go back to changing every few seconds.
+    /// </summary>
+    public const int KeptWindows = 60;
 
     /// <summary>Frames left out after a change: the first one remakes the stage.</summary>
     private const int SettleFrames = 2;

@@ -108,7 +108,17 @@ internal sealed class FrameRenderer : IDisposable
         Raylib.EndTextureMode();
 
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Letterbox);
+        // A software renderer clears every pixel it is asked to: the stage and the bars beside it
+        // draw every pixel of the window anyway, so it is cleared only when the window has
+        // changed size since the frame began and the view no longer fits it.
+        if (Raylib.GetScreenWidth() != view.ScreenWidth || Raylib.GetScreenHeight() != view.ScreenHeight)
+        {
+            Raylib.ClearBackground(Letterbox);
+        }
+        foreach (RectangleF bar in view.Bars())
+        {
+            Raylib.DrawRectangleRec(new Rectangle(bar.X, bar.Y, bar.Width, bar.Height), Letterbox);
+        }
         // The stage is opaque; copying it without blending keeps GUI translucency from showing the bars through.
         Rlgl.DisableColorBlend();
         RectangleF d = view.Destination;

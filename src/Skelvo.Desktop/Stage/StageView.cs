@@ -21,8 +21,15 @@ public readonly record struct StageView
         float h = StageHeight * Scale;
         Destination = new RectangleF((sw - w) / 2f, (sh - h) / 2f, w, h);
         PixelsPerScreenUnit = renderWidth > 0 && screenWidth > 0 ? renderWidth / sw : 1f;
+        ScreenWidth = screenWidth;
+        ScreenHeight = screenHeight;
         _ = renderHeight;
     }
+
+    /// <summary>The window's size in screen units, as given.</summary>
+    public int ScreenWidth { get; }
+
+    public int ScreenHeight { get; }
 
     public int StageWidth { get; }
     public int StageHeight { get; }
@@ -49,6 +56,31 @@ public readonly record struct StageView
         float scale = MathF.Max(1f, RenderScale) * MathF.Max(1f, supersample);
         float limit = maxSide / (float)Math.Max(StageWidth, StageHeight);
         return MathF.Max(1f, MathF.Min(scale, limit));
+    }
+
+    /// <summary>
+    /// The bars beside the stage, in screen units: with <see cref="Destination"/> they cover the
+    /// window exactly once, sharing its edges, so drawing them and the stage draws every pixel of
+    /// the window (a pixel on a shared edge falls to one side only). Empty bars are left out.
+    /// </summary>
+    public IReadOnlyList<RectangleF> Bars()
+    {
+        float sw = Math.Max(1, ScreenWidth), sh = Math.Max(1, ScreenHeight);
+        RectangleF d = Destination;
+        var bars = new List<RectangleF>(4);
+        Add(new RectangleF(0, 0, d.X, sh));
+        Add(new RectangleF(d.X + d.Width, 0, sw - (d.X + d.Width), sh));
+        Add(new RectangleF(d.X, 0, d.Width, d.Y));
+        Add(new RectangleF(d.X, d.Y + d.Height, d.Width, sh - (d.Y + d.Height)));
+        return bars;
+
+        void Add(RectangleF bar)
+        {
+            if (bar.Width > 0 && bar.Height > 0)
+            {
+                bars.Add(bar);
+            }
+        }
     }
 
     /// <summary>A pointer position in screen units to stage pixels (outside the stage gives values outside it).</summary>

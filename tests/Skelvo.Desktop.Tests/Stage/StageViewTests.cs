@@ -22,6 +22,34 @@ public sealed class StageViewTests
     }
 
     [Theory]
+    [InlineData(480, 800, 0)]
+    [InlineData(960, 1600, 0)]
+    [InlineData(900, 500, 2)]
+    [InlineData(300, 700, 2)]
+    [InlineData(613, 777, 2)]     // a fractional destination
+    [InlineData(1366, 768, 2)]
+    [InlineData(481, 800, 2)]     // bars narrower than a pixel are still drawn
+    public void The_bars_and_the_stage_cover_every_pixel_of_the_window_exactly_once(int w, int h, int barCount)
+    {
+        var view = new StageView(480, 800, w, h, w, h);
+        IReadOnlyList<RectangleF> bars = view.Bars();
+
+        Assert.Equal(barCount, bars.Count);
+        // Every pixel centre of the window lies in exactly one rectangle, taking each as
+        // the renderer does: left and top edges inside, right and bottom edges outside.
+        var pieces = bars.Append(view.Destination).ToList();
+        for (int y = 0; y < h; y++)
+        {
+            for (int x = 0; x < w; x++)
+            {
+                float cx = x + 0.5f, cy = y + 0.5f;
+                int covering = pieces.Count(r => cx >= r.X && cx < r.Right && cy >= r.Y && cy < r.Bottom);
+                Assert.True(covering == 1, $"pixel ({x}, {y}) is covered {covering} times");
+            }
+        }
+    }
+
+    [Theory]
     [InlineData(480, 800)]
     [InlineData(900, 500)]
     [InlineData(300, 700)]

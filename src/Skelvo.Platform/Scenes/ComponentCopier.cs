@@ -8,8 +8,9 @@ namespace Skelvo.Platform.Scenes;
 /// <summary>
 /// Sets every field a component type declares (below <see cref="Component"/>) on an instantiated
 /// copy from the original, in one pass made once per type: values as they are, references to an
-/// object or component of the copied tree turned into its copy (through the instantiation's map
-/// from originals to copies), references to anything else kept, and arrays copied, their
+/// object or component of the copied tree, or to a part of such an object (its transform, renderer,
+/// trigger volume, animator or camera settings), turned into its copy (through the instantiation's
+/// map from originals to copies), references to anything else kept, and arrays copied, their
 /// elements turned like fields, so that no two instances share one.
 /// </summary>
 /// <remarks>
@@ -38,13 +39,16 @@ internal static class ComponentCopier
         copy(from, to, copies);
     }
 
-    /// <summary>Whether a field of this type can hold something instantiation copies: an object or a component.</summary>
+    /// <summary>What instantiation copies: objects, their components and their parts.</summary>
+    private static readonly Type[] Copied =
+        [typeof(GameObject), typeof(Component), typeof(Transform), typeof(Rendering.Renderer), typeof(Physics.TriggerVolume), typeof(Animation.Animator), typeof(Rendering.CameraSettings)];
+
+    /// <summary>Whether a field of this type can hold something instantiation copies: an object, a component or a part of an object.</summary>
     internal static bool MayHoldCopy(Type fieldType) =>
         !fieldType.IsValueType
         && (fieldType.IsInterface
-            || fieldType.IsAssignableFrom(typeof(GameObject))
-            || fieldType.IsAssignableFrom(typeof(Component))
-            || typeof(Component).IsAssignableFrom(fieldType));
+            || typeof(Component).IsAssignableFrom(fieldType)
+            || Array.Exists(Copied, t => fieldType.IsAssignableFrom(t)));
 
     [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Every class between the component's own and Component inherits Component's annotation, so the trimmer keeps their fields too.")]
     private static CopyFields Build([DynamicallyAccessedMembers(Component.Reflected)] Type type)
@@ -93,7 +97,7 @@ internal static class ComponentCopier
 
     /// <summary>The copy of an original of the copied tree, else the value itself.</summary>
     private static object? Turn(object? value, CopyMap copies) =>
-        value is null ? null : copies.CopyOf(value) ?? value;
+        value is null ? null : copies.CopyOf(value) ?? copies.CopyOfPart(value) ?? value;
 
     private static Array? CloneArray(Array? array) => (Array?)array?.Clone();
 
@@ -108,7 +112,7 @@ internal static class ComponentCopier
         var copy = (object?[])array.Clone();
         for (int i = 0; i < copy.Length; i++)
         {
-            if (copy[i] is { } element && copies.CopyOf(element) is { } turned)
+            if (copy[i] is { } element && (copies.CopyOf(element) ?? copies.CopyOfPart(element)) is { } turned)
             {
                 copy[i] = turned;
             }

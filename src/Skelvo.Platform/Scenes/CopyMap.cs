@@ -1,3 +1,7 @@
+using Skelvo.Platform.Animation;
+using Skelvo.Platform.Physics;
+using Skelvo.Platform.Rendering;
+
 namespace Skelvo.Platform.Scenes;
 
 /// <summary>
@@ -53,6 +57,40 @@ internal sealed class CopyMap
             if (ReferenceEquals(originals[i], original))
             {
                 return _copies[i];
+            }
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// The copy of a part of an object of the copied tree (its transform, renderer, trigger volume,
+    /// animator or camera settings): the same part of the object's copy; null for anything else.
+    /// Parts are not noted one by one, so that instantiation pays nothing for them: they are found
+    /// through their objects, only when a component points at one.
+    /// </summary>
+    public object? CopyOfPart(object part)
+    {
+        if (part is Transform transform)
+        {
+            return (CopyOf(transform.GameObject) as GameObject)?.Transform;
+        }
+        if (part is not (Renderer or TriggerVolume or Animator or CameraSettings))
+        {
+            return null;
+        }
+        for (int i = 0; i < Count; i++)
+        {
+            if (_originals[i] is GameObject o
+                && (ReferenceEquals(o.Renderer, part) || ReferenceEquals(o.Trigger, part) || ReferenceEquals(o.Animation, part) || ReferenceEquals(o.Camera, part)))
+            {
+                var copy = (GameObject)_copies[i];
+                return part switch
+                {
+                    Renderer => copy.Renderer,
+                    TriggerVolume => copy.Trigger,
+                    Animator => copy.Animation,
+                    _ => copy.Camera,
+                };
             }
         }
         return null;

@@ -29,6 +29,7 @@ public sealed class InstantiateFieldsTests : IDisposable
             _template = s.Template("root");
             _template.RecyclesInstances = true;
             GameObject child = s.Template("child", _template);
+            child.Renderer = new Renderer(new Model("m", []));
             var other = new Other { Weight = 3 };
             child.AddComponent(other);
             var fields = new Fields(fixedNumber: 11, fixedChild: child)
@@ -53,6 +54,12 @@ public sealed class InstantiateFieldsTests : IDisposable
                 Mixed = [other, "word", 5, _outside],
                 Grid = new[,] { { 1, 2 }, { 3, 4 } },
                 NoArray = null,
+                ChildTransform = child.Transform,
+                RootTransform = _template.Transform,
+                OutsideTransform = _outside.Transform,
+                ChildRenderer = child.Renderer,
+                PartAsObject = child.Transform,
+                Transforms = [child.Transform, _outside.Transform, null],
             };
             fields.SetBase(_template, 9);
             _template.AddComponent(fields);
@@ -111,6 +118,12 @@ public sealed class InstantiateFieldsTests : IDisposable
         ("Objects", Kind.Array),
         ("Mixed", Kind.Array),
         ("Grid", Kind.Array),
+        ("ChildTransform", Kind.Turned),
+        ("RootTransform", Kind.Turned),
+        ("OutsideTransform", Kind.Kept),
+        ("ChildRenderer", Kind.Turned),
+        ("PartAsObject", Kind.Turned),
+        ("Transforms", Kind.Array),
     ];
 
     public static TheoryData<string, Made> Cases
@@ -155,7 +168,7 @@ public sealed class InstantiateFieldsTests : IDisposable
                 var after = Assert.IsAssignableFrom<Array>(now);
                 Assert.NotSame(before, after);
                 Assert.Equal(before.GetType(), after.GetType());
-                object?[] expected = [.. before.Cast<object?>().Select(e => e is GameObject or Component && InTree(e, original) ? Counterpart(e, original, copy) : e)];
+                object?[] expected = [.. before.Cast<object?>().Select(e => e is GameObject or Component or Transform && InTree(e, original) ? Counterpart(e, original, copy) : e)];
                 object?[] actual = [.. after.Cast<object?>()];
                 Assert.Equal(expected.Length, actual.Length);
                 for (int i = 0; i < expected.Length; i++)
@@ -272,18 +285,29 @@ public sealed class InstantiateFieldsTests : IDisposable
         }
     }
 
-    private static bool InTree(object target, GameObject root)
+    private static bool InTree(object target, GameObject root) => Owner(target, root).Transform.Root == root.Transform;
+
+    /// <summary>The object a target is or belongs to (a part is looked for among the tree's objects).</summary>
+    private static GameObject Owner(object target, GameObject root) => target switch
     {
-        GameObject owner = target is Component c ? c.GameObject : (GameObject)target;
-        return owner.Transform.Root == root.Transform;
-    }
+        Component c => c.GameObject,
+        Transform t => t.GameObject,
+        Renderer r => root.Transform.Children.Select(t => t.GameObject).Append(root).Single(o => o.Renderer == r),
+        _ => (GameObject)target,
+    };
 
     /// <summary>The object or component in <paramref name="copy"/> at the place <paramref name="target"/> has in <paramref name="original"/>.</summary>
     private static object Counterpart(object target, GameObject original, GameObject copy)
     {
-        GameObject owner = target is Component c ? c.GameObject : (GameObject)target;
+        GameObject owner = Owner(target, original);
         GameObject mirrored = owner == original ? copy : copy.Transform.Children[original.Transform.Children.Select(t => t.GameObject).ToList().IndexOf(owner)].GameObject;
-        return target is Component component ? mirrored.Components[owner.Components.ToList().IndexOf(component)] : mirrored;
+        return target switch
+        {
+            Component component => mirrored.Components[owner.Components.ToList().IndexOf(component)],
+            Transform => mirrored.Transform,
+            Renderer => mirrored.Renderer!,
+            _ => mirrored,
+        };
     }
 
     public void Dispose() => _host.Dispose();
@@ -359,5 +383,11 @@ public sealed class InstantiateFieldsTests : IDisposable
         public object?[]? Mixed;
         public int[,]? Grid;
         public int[]? NoArray;
+        public Transform? ChildTransform;
+        public Transform? RootTransform;
+        public Transform? OutsideTransform;
+        public Renderer? ChildRenderer;
+        public object? PartAsObject;
+        public Transform?[]? Transforms;
     }
 }

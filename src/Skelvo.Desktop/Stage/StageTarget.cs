@@ -28,10 +28,15 @@ internal sealed class StageTarget : IDisposable
         {
             return;
         }
+        bool remade = _loaded;
         Release();
         _target = Raylib.LoadRenderTexture(w, h);
         Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
         _loaded = true;
+        if (remade)
+        {
+            NativeMemory.HandBack();
+        }
         Width = w;
         Height = h;
         Scale = w / (float)stageWidth;

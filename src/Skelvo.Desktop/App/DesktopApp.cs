@@ -383,7 +383,7 @@ internal sealed class DesktopApp : IDisposable
             // A capture is drawn at its level's full quality, whatever the machine's load.
             if (drawn && _options.ScreenshotPath is null && !_options.SteadySupersampling)
             {
-                _renderer!.FrameTook(busy * 1000.0, loading);
+                _renderer!.FrameTook(busy * 1000.0, dt * 1000.0, loading);
             }
             bool done = (limit is int n && frame >= n) || Raylib.WindowShouldClose() || engine.Application.QuitRequested || _interrupted;
             (double sleep, double spin) = done ? (0, 0) : pacer.Wait();

@@ -66,17 +66,18 @@ internal sealed class FrameRenderer : IDisposable
     public int SupersampleChanges => _supersample.Changes;
 
     /// <summary>
-    /// Tells how long the last drawn frame kept the game's thread busy, so a level that supersamples
-    /// can keep inside the budget; frames that load a scene only end the window begun.
+    /// Tells how long the last drawn frame kept the game's thread busy and how long after the frame
+    /// before it began, so a level that supersamples can keep inside the budget; frames that load a
+    /// scene only end the window begun.
     /// </summary>
-    public void FrameTook(double busyMs, bool loading)
+    public void FrameTook(double busyMs, double intervalMs, bool loading)
     {
         if (loading)
         {
             _supersample.SceneLoading();
             return;
         }
-        _supersample.Observe(busyMs, _fullSupersample);
+        _supersample.Observe(busyMs, intervalMs, _fullSupersample);
     }
 
     /// <summary>The game thread's CPU time (<see cref="ThreadClock"/>) when the last frame's world, then its GUI, had been handed over.</summary>

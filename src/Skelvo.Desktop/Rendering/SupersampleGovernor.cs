@@ -6,16 +6,22 @@ namespace Skelvo.Desktop.Rendering;
 /// down a quarter at a time (never below the stage's own size), and once there is room again it
 /// tries the next step up. A step up that soon runs late again waits twice as long before the next
 /// try, so a machine on the edge settles instead of changing sharpness every few seconds.
-/// Decisions are made on the median busy time of windows of frames, so a single slow frame (the
-/// system taking the CPU away, a picture arriving) never changes anything.
+/// Decisions are made on windows of frames, so a single slow frame (the system taking the CPU
+/// away, a picture arriving) never changes anything. A window is late only when its busy time
+/// is near the budget and its frames really come late: where the driver waits for the display's
+/// refresh inside the swap, busy time alone looks full on a fast card, and the interval alone
+/// looks long on a display faster than 60 Hz.
 /// </summary>
 public sealed class SupersampleGovernor
 {
     public const int WindowFrames = 30;
     public const float Step = 0.25f;
 
-    /// <summary>A window whose median busy time passes this share of the budget steps down.</summary>
+    /// <summary>A window whose median busy time passes this share of the budget, and whose frames come late, steps down.</summary>
     public const double LateShare = 0.9;
+
+    /// <summary>Frames come late when a quarter of a window's intervals are longer than this share of the budget.</summary>
+    public const double LateIntervalShare = 1.05;
 
     /// <summary>A lowered factor tries the next step up after its hold only when its median is below this share.</summary>
     public const double RoomShare = 0.8;
@@ -42,6 +48,7 @@ public sealed class SupersampleGovernor
 
     private readonly double _budgetMs;
     private readonly double[] _window = new double[WindowFrames];
+    private readonly double[] _intervals = new double[WindowFrames];
     private readonly double[] _sorted = new double[WindowFrames];
     private int _count;
     private int _settle;
@@ -65,8 +72,11 @@ public sealed class SupersampleGovernor
     public float Factor(float full) =>
         full <= 1f || !SameLevel(full) ? full : MathF.Max(1f, full - StepsDown * Step);
 
-    /// <summary>Counts one drawn frame of a level whose full factor is <paramref name="full"/>.</summary>
-    public void Observe(double busyMs, float full)
+    /// <summary>
+    /// Counts one drawn frame of a level whose full factor is <paramref name="full"/>: the time it
+    /// kept the game's thread busy and the interval since the frame before began.
+    /// </summary>
+    public void Observe(double busyMs, double intervalMs, float full)
     {
         if (!SameLevel(full))
         {
@@ -88,15 +98,17 @@ public sealed class SupersampleGovernor
             _settle--;
             return;
         }
-        _window[_count++] = busyMs;
-        if (_count < WindowFrames)
+        _window[_count] = busyMs;
+        _intervals[_count] = intervalMs;
+        if (++_count < WindowFrames)
         {
             return;
         }
         _count = 0;
         _windowsAtStep++;
-        double median = Median();
-        if (median > LateShare * _budgetMs && Factor(full) > 1f)
+        double median = Quantile(_window, 0.5);
+        bool framesLate = Quantile(_intervals, 0.75) > LateIntervalShare * _budgetMs;
+        if (median > LateShare * _budgetMs && framesLate && Factor(full) > 1f)
         {
             if (_tryingUp)
             {
@@ -110,7 +122,7 @@ public sealed class SupersampleGovernor
             _tryingUp = false;
             _hold = FirstHoldWindows;
         }
-        if (StepsDown > 0 && _windowsAtStep >= _hold && median < RoomShare * _budgetMs)
+        if (StepsDown > 0 && _windowsAtStep >= _hold && median < RoomShare * _budgetMs && !framesLate)
         {
             Change(-1);
             _tryingUp = true;
@@ -135,10 +147,14 @@ public sealed class SupersampleGovernor
         Changes++;
     }
 
-    private double Median()
+    /// <summary>The value below which the share <paramref name="q"/> of a full window lies (linear between ranks).</summary>
+    private double Quantile(double[] window, double q)
     {
-        Array.Copy(_window, _sorted, WindowFrames);
+        Array.Copy(window, _sorted, WindowFrames);
         Array.Sort(_sorted);
-        return (_sorted[(WindowFrames - 1) / 2] + _sorted[WindowFrames / 2]) / 2;
+        double rank = q * (WindowFrames - 1);
+        int low = (int)rank;
+        int high = Math.Min(WindowFrames - 1, low + 1);
+        return _sorted[low] + (_sorted[high] - _sorted[low]) * (rank - low);
     }
 }

@@ -4,42 +4,46 @@ namespace Skelvo.Desktop.Tests.Rendering;
 
 /// <summary>
 /// High's supersampling steps down when frames run late and back up when there is room, judged on
-/// the median of windows of frames, without settling into a change every few seconds on a machine
-/// on the edge of the budget.
+/// windows of frames, without settling into a change every few seconds on a machine on the edge
+/// of the budget, and without mistaking a driver's wait for the display's refresh for lateness.
 /// </summary>
 public sealed class SupersampleGovernorTests
 {
     private const double Budget = 1000.0 / 60;
     private const float High = 1.5f;
-    private const double Late = 16.0;     // over 90 % of the budget
+    private const double Late = 18.0;     // over the budget: frames come late
     private const double Tight = 14.0;    // inside the budget, but no room for more pixels
     private const double Roomy = 10.0;    // under 80 % of the budget
 
     private readonly SupersampleGovernor _governor = new(Budget);
 
-    private void Windows(int count, double busyMs, float full = High)
+    /// <summary>Whole windows of frames; paced at 60 per second, a frame comes when it is due or when it is done.</summary>
+    private void Windows(int count, double busyMs, float full = High, double? intervalMs = null)
     {
         for (int i = 0; i < count * SupersampleGovernor.WindowFrames; i++)
         {
-            _governor.Observe(busyMs, full);
+            _governor.Observe(busyMs, intervalMs ?? Math.Max(Budget, busyMs), full);
         }
     }
 
     /// <summary>The frames a change leaves out before the next window begins.</summary>
     private void Settle(float full = High)
     {
-        _governor.Observe(0, full);
-        _governor.Observe(0, full);
+        _governor.Observe(0, Budget, full);
+        _governor.Observe(0, Budget, full);
     }
 
     [Theory]
-    [InlineData(Roomy, 1.5f)]
-    [InlineData(Tight, 1.5f)]
-    [InlineData(15.0, 1.5f)]     // exactly 90 %: still holds
-    [InlineData(Late, 1.25f)]
-    public void One_window_decides_whether_the_full_factor_holds(double busyMs, float factor)
+    [InlineData(Roomy, Budget, 1.5f)]
+    [InlineData(Tight, Budget, 1.5f)]
+    [InlineData(16.5, Budget, 1.5f)]      // busy near the budget, yet every frame on time
+    [InlineData(Late, Late, 1.25f)]
+    [InlineData(16.6, 2 * Budget, 1.25f)] // waiting for a 60 Hz display's refresh, and missing it
+    [InlineData(16.6, Budget, 1.5f)]      // waiting for a 60 Hz display's refresh, on time: the wait is not work
+    [InlineData(5.0, 20.8, 1.5f)]         // a 144 Hz display spaces frames by its refresh: not late
+    public void One_window_decides_whether_the_full_factor_holds(double busyMs, double intervalMs, float factor)
     {
-        Windows(1, busyMs);
+        Windows(1, busyMs, intervalMs: intervalMs);
 
         Assert.Equal(factor, _governor.Factor(High));
     }
@@ -62,7 +66,8 @@ public sealed class SupersampleGovernorTests
     {
         for (int i = 0; i < SupersampleGovernor.WindowFrames; i++)
         {
-            _governor.Observe(i % 3 == 0 ? 60.0 : Tight, High);
+            double ms = i % 3 == 0 ? 60.0 : Tight;
+            _governor.Observe(ms, Math.Max(Budget, ms), High);
         }
 
         Assert.Equal(High, _governor.Factor(High));
@@ -126,7 +131,7 @@ public sealed class SupersampleGovernorTests
         _governor.SceneLoading();
         for (int i = 0; i < SupersampleGovernor.SettleAfterLoadFrames; i++)
         {
-            _governor.Observe(80.0, High);
+            _governor.Observe(80.0, 80.0, High);
         }
         Windows(1, Tight);
 

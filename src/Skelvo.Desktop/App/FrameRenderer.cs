@@ -116,7 +116,8 @@ internal sealed class FrameRenderer : IDisposable
         {
             Raylib.ClearBackground(Letterbox);
         }
-        foreach (RectangleF bar in view.Bars())
+        Span<RectangleF> bars = stackalloc RectangleF[StageView.MaxBars];
+        foreach (RectangleF bar in bars[..view.Bars(bars)])
         {
             Raylib.DrawRectangleRec(new Rectangle(bar.X, bar.Y, bar.Width, bar.Height), Letterbox);
         }

@@ -35,6 +35,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private float _seconds;
     private QualityProfile _quality = QualityProfile.Low;
     private bool _sceneFog;
+    private bool _prepared;
 
     public WorldRenderer(ModelCache models, TextureCache textures)
     {
@@ -114,6 +115,11 @@ internal sealed unsafe class WorldRenderer : IDisposable
     /// </summary>
     private void Prepare(QualityProfile quality, bool sceneFog)
     {
+        if (_prepared && ReferenceEquals(quality, _quality) && sceneFog == _sceneFog)
+        {
+            return;
+        }
+        _prepared = true;
         _quality = quality;
         _sceneFog = sceneFog;
         foreach (bool cutout in (ReadOnlySpan<bool>)[false, true])

@@ -62,26 +62,31 @@ public readonly record struct StageView
     /// The bars beside the stage, in screen units: with <see cref="Destination"/> they cover the
     /// window exactly once, sharing its edges, so drawing them and the stage draws every pixel of
     /// the window (a pixel on a shared edge falls to one side only). Empty bars are left out.
+    /// Written into <paramref name="bars"/> (room for <see cref="MaxBars"/>), as it is asked every frame.
     /// </summary>
-    public IReadOnlyList<RectangleF> Bars()
+    /// <returns>How many bars were written.</returns>
+    public int Bars(Span<RectangleF> bars)
     {
         float sw = Math.Max(1, ScreenWidth), sh = Math.Max(1, ScreenHeight);
         RectangleF d = Destination;
-        var bars = new List<RectangleF>(4);
-        Add(new RectangleF(0, 0, d.X, sh));
-        Add(new RectangleF(d.X + d.Width, 0, sw - (d.X + d.Width), sh));
-        Add(new RectangleF(d.X, 0, d.Width, d.Y));
-        Add(new RectangleF(d.X, d.Y + d.Height, d.Width, sh - (d.Y + d.Height)));
-        return bars;
+        int count = 0;
+        Add(bars, ref count, new RectangleF(0, 0, d.X, sh));
+        Add(bars, ref count, new RectangleF(d.X + d.Width, 0, sw - (d.X + d.Width), sh));
+        Add(bars, ref count, new RectangleF(d.X, 0, d.Width, d.Y));
+        Add(bars, ref count, new RectangleF(d.X, d.Y + d.Height, d.Width, sh - (d.Y + d.Height)));
+        return count;
 
-        void Add(RectangleF bar)
+        static void Add(Span<RectangleF> into, ref int count, RectangleF bar)
         {
             if (bar.Width > 0 && bar.Height > 0)
             {
-                bars.Add(bar);
+                into[count++] = bar;
             }
         }
     }
+
+    /// <summary>Bars there can be: one on each side.</summary>
+    public const int MaxBars = 4;
 
     /// <summary>A pointer position in screen units to stage pixels (outside the stage gives values outside it).</summary>
     public Vector2 ScreenToStage(Vector2 screen) =>

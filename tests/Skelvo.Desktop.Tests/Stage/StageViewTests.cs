@@ -32,9 +32,10 @@ public sealed class StageViewTests
     public void The_bars_and_the_stage_cover_every_pixel_of_the_window_exactly_once(int w, int h, int barCount)
     {
         var view = new StageView(480, 800, w, h, w, h);
-        IReadOnlyList<RectangleF> bars = view.Bars();
+        var room = new RectangleF[StageView.MaxBars];
+        RectangleF[] bars = room[..view.Bars(room)];
 
-        Assert.Equal(barCount, bars.Count);
+        Assert.Equal(barCount, bars.Length);
         // Every pixel centre of the window lies in exactly one rectangle, taking each as
         // the renderer does: left and top edges inside, right and bottom edges outside.
         var pieces = bars.Append(view.Destination).ToList();

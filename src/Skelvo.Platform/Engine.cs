@@ -16,17 +16,30 @@ namespace Skelvo.Platform;
 
 /// <summary>
 /// The engine the game runs in: scenes and objects, the frame loop and every facility the game
-/// asks of "the engine and the phone". One frame, in this order: input snapshot; start steps of
+/// asks of "the engine and the phone". One step, in this order: input snapshot; start steps of
 /// components that joined; the physics steps due on the game clock (fixed-step callbacks, then
 /// trigger contacts that began); per-frame steps in creation order; timed routines whose waits
 /// ended; tweens and animations; the GUI pass; destroys that are due; a requested scene load.
+/// Game time moves only in these steps, of one fixed length; <see cref="Frame"/> runs as many as
+/// the real time shown owes.
 /// </summary>
 public sealed partial class Engine
 {
+    /// <summary>The length of a step of game time on every machine: races are recorded and verified at it.</summary>
+    public const float StandardStepTime = 1f / 60f;
+
     /// <summary>A long stall may not make the physics run more steps than this to catch up.</summary>
     private const int MaxFixedStepsPerFrame = 20;
 
+    /// <summary>A frame runs at most this many steps (0.13 s of game time) to catch up.</summary>
+    private const int MaxStepsPerFrame = 8;
+
+    /// <summary>A step is due once this share of it is owed.</summary>
+    private const double StepDueShare = 0.75;
+
     private string? _requestedScene;
+    private double _owedTime;
+    private float _stepTime = StandardStepTime;
 
     public Engine(EngineOptions options)
     {
@@ -73,6 +86,34 @@ public sealed partial class Engine
     public QualitySettings Quality { get; }
     public ApplicationControl Application { get; }
 
+    /// <summary>
+    /// Seconds of game time one step lasts: <see cref="StandardStepTime"/>, unless a host that
+    /// tests timing chooses another (1/64 is exact in binary). Changing it ends the recording of a
+    /// race under way: a record is made at one step length only.
+    /// </summary>
+    public float StepTime
+    {
+        get => _stepTime;
+        set
+        {
+            if (!(value > 0f && value <= GameTime.MaximumFrameTime))
+            {
+                throw new ArgumentOutOfRangeException(nameof(value), value, "A step lasts more than 0 and at most 1/3 s.");
+            }
+            if (value != _stepTime)
+            {
+                Recorder.Abort();
+                _stepTime = value;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Called before each step of <see cref="Frame"/> takes its input snapshot: input that a host
+    /// makes per step of game time (an autopilot, a scripted test) goes into the feed here.
+    /// </summary>
+    public Action? BeforeStep { get; set; }
+
     /// <summary>When set, each frame notes in it how long each of its steps took.</summary>
     public FrameBreakdown? Breakdown { get; set; }
 
@@ -100,16 +141,51 @@ public sealed partial class Engine
     /// <summary>Loads a scene at once, outside any frame: how a program or a test begins.</summary>
     public void LoadSceneNow(string name) => SwitchScene(name);
 
-    /// <summary>Runs one frame that lasted <paramref name="frameTime"/> seconds (while a record plays, the record's frame time instead).</summary>
-    public void Frame(float frameTime)
+    /// <summary>
+    /// Shows <paramref name="elapsedSeconds"/> of real time: runs the steps of game time owed
+    /// (each <see cref="StepTime"/> long) and returns how many ran; 0 when the display came early
+    /// and the last step's state is simply drawn again.
+    /// </summary>
+    public int Frame(double elapsedSeconds)
+    {
+        // The game clock moves in whole steps, never by the display's frame time: the same input
+        // gives the same race on every machine, a slow machine scores no more than a fast one, and
+        // a race record cannot choose its own time.
+        _owedTime += double.IsFinite(elapsedSeconds) && elapsedSeconds > 0 ? elapsedSeconds : 0;
+        Audio.BeginFrame();
+        int steps = 0;
+        // A step is due a little early, so the jitter of a steady 60 Hz display still gives one
+        // step per frame instead of now none, now two; the debt that leaves is paid back later.
+        while (_owedTime >= StepTime * StepDueShare)
+        {
+            if (steps == MaxStepsPerFrame)
+            {
+                // A stall (a minimised window, a debugger, a slow disk) is lost rather than caught
+                // up: catching it up would fast-forward the race past the player, and the long
+                // frames that costs would fall further behind each time.
+                _owedTime = 0;
+                break;
+            }
+            _owedTime -= StepTime;
+            BeforeStep?.Invoke();
+            RunStep();
+            steps++;
+        }
+        return steps;
+    }
+
+    /// <summary>Runs exactly one step, as a frame of its own: how headless hosts and the verifier drive the engine.</summary>
+    public void Step()
+    {
+        Audio.BeginFrame();
+        RunStep();
+    }
+
+    private void RunStep()
     {
         RunPlayer? player = Player is { Finished: false } playing ? playing : null;
-        if (player is not null)
-        {
-            frameTime = player.NextFrame(Input, Feed, Http);
-        }
-        Time.BeginFrame(frameTime);
-        Audio.BeginFrame();
+        player?.NextFrame(Input, Feed, Http);
+        Time.BeginFrame(StepTime);
         if (Player is null)
         {
             Input.TakeSnapshot(Feed);
@@ -121,7 +197,7 @@ public sealed partial class Engine
         PollServices();
         if (HoldsGame())
         {
-            Recorder.EndFrame(frameTime, Input, overlayClaimed: false);
+            Recorder.EndFrame(Input, overlayClaimed: false);
             return;
         }
         FrameBreakdown? breakdown = Breakdown;
@@ -142,7 +218,7 @@ public sealed partial class Engine
         breakdown?.End(FramePhase.Gui);
         World.ApplyDestroys(Time.Time);
         breakdown?.End(FramePhase.Destroys);
-        Recorder.EndFrame(frameTime, Input, overlayClaimed);
+        Recorder.EndFrame(Input, overlayClaimed);
         if (_requestedScene is string next)
         {
             _requestedScene = null;

@@ -13,6 +13,7 @@ public sealed partial class Engine
     private Random? _raceSeeds;
     private KeyValueStore? _liveStore;
     private string? _replayFolder;
+    private float _liveStepTime = StandardStepTime;
     private readonly Input.InputFeed _stillFeed = new();
 
     /// <summary>Records every race from its first frame to its crash.</summary>
@@ -42,7 +43,7 @@ public sealed partial class Engine
         _raceSeeds ??= new Random(Options.Seed);
         int seed = _raceSeeds.Next();
         Random.Reseed(seed);
-        Recorder.Begin(new RunStart(BuildIdentity.Of(game), Input.Platform, DeviceId, seed, Time.Capture(), context), firstRequest);
+        Recorder.Begin(new RunStart(BuildIdentity.Of(game), Input.Platform, DeviceId, seed, Time.Capture(), StepTime, context), firstRequest);
     }
 
     /// <summary>The race ended (the crash): the record closes with this frame.</summary>
@@ -70,6 +71,8 @@ public sealed partial class Engine
         StopReplay();
         Recorder.Abort();
         Player = new RunPlayer(record);
+        _liveStepTime = StepTime;
+        StepTime = record.StepTime;
         Time.Restore(record.Clock);
         Http.Scripted = true;
         Input.Platform = record.Platform;
@@ -87,6 +90,7 @@ public sealed partial class Engine
             return;
         }
         Player = null;
+        StepTime = _liveStepTime;
         Http.Scripted = false;
         Input.Platform = Options.Platform;
         if (_liveStore is not null)

@@ -42,7 +42,7 @@ public sealed class IsolatedVerifier : IDisposable
         {
             return e.Message;
         }
-        if (RaceReplay.CheckBuild(record) is string problem)
+        if ((RaceReplay.CheckBuild(record) ?? RaceReplay.CheckStep(record)) is string problem)
         {
             return problem;
         }

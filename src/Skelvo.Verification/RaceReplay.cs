@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Skelvo.Game;
 using Skelvo.Game.Race;
 using Skelvo.Game.Scenes;
+using Skelvo.Platform;
 using Skelvo.Platform.Hosting;
 using Skelvo.Platform.Runs;
 
@@ -42,6 +43,10 @@ public static class RaceReplay
         {
             return RaceVerdict.Refused(buildProblem, claimed);
         }
+        if (CheckStep(record) is string stepProblem)
+        {
+            return RaceVerdict.Refused(stepProblem, claimed);
+        }
         if (device is not null && record.Device != device)
         {
             return RaceVerdict.Refused("the record was made on another device", claimed);
@@ -53,7 +58,7 @@ public static class RaceReplay
         RunPlayer player = RaceRun.Replay(host.Engine, record, now: true);
         while (!player.Finished)
         {
-            host.Engine.Frame(0f);
+            host.Engine.Step();
             if (player.FramesPlayed % BudgetCheckEvery == 0 && clock.Elapsed > budget)
             {
                 return RaceVerdict.Refused($"verification took longer than {budget.TotalSeconds:0.#} s", claimed);
@@ -62,6 +67,12 @@ public static class RaceReplay
         SharedState.ResetAll();
         return Judge(record, player);
     }
+
+    /// <summary>Null when the record moved in the engine's standard steps, else why not: a race's score depends on its step.</summary>
+    public static string? CheckStep(RunRecord record) =>
+        BitConverter.SingleToUInt32Bits(record.StepTime) == BitConverter.SingleToUInt32Bits(Engine.StandardStepTime)
+            ? null
+            : $"raced in steps of {record.StepTime.ToString("R", System.Globalization.CultureInfo.InvariantCulture)} s; races are verified in steps of 1/60 s";
 
     /// <summary>Null when the record was made by this build, else why not.</summary>
     public static string? CheckBuild(RunRecord record) =>

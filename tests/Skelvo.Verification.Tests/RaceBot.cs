@@ -11,7 +11,7 @@ namespace Skelvo.Verification.Tests;
 /// <summary>
 /// Plays the real race scene with random input until the boat crashes, and hands back the
 /// race's record: the throttle finger goes down and up at random, the boat is steered by
-/// "Mouse X" (desktop) or tilt (phones), and frame times wander as a desktop's do.
+/// "Mouse X" (desktop) or tilt (phones).
 /// </summary>
 public static class RaceBot
 {
@@ -51,42 +51,78 @@ public static class RaceBot
 
     private static readonly float[] Lanes = [-0.9f, -0.45f, 0f, 0.45f, 0.9f];
 
-    public static RunRecord Race(int seed, int boat, RuntimePlatform platform = RuntimePlatform.Desktop, GameSettings? settings = null, bool steadyFrames = false)
+    public static RunRecord Race(int seed, int boat, RuntimePlatform platform = RuntimePlatform.Desktop, GameSettings? settings = null)
     {
         SharedState.ResetAll();
         using var host = new HeadlessHost(seed, platform: platform, settings: settings);
         GameScenes.RegisterAll(host.Engine.Scenes);
-        RunRecord record = Drive(host, seed, boat, steadyFrames);
+        RunRecord record = Drive(host, seed, boat);
         SharedState.ResetAll();
         return record;
     }
 
     /// <summary>Races in a host of the caller's (its scenes registered); with <paramref name="online"/>, first waits for the probe to find the service.</summary>
-    public static RunRecord Drive(HeadlessHost host, int seed, int boat, bool steadyFrames = false, bool online = false)
+    public static RunRecord Drive(HeadlessHost host, int seed, int boat, bool online = false)
     {
-        RuntimePlatform platform = host.Engine.Input.Platform;
-        host.Engine.Store.SetInt(RaceRun.Boat, boat);
-        RunRecord? before = host.Engine.Recorder.LastRecord;
-        host.Load(RaceScene.Name);
-        if (online)
-        {
-            if (!host.StepUntilReal(() => CoreGame.hasInternet))
-            {
-                throw new InvalidOperationException("the probe did not find the service");
-            }
-        }
-        var random = new Random(seed);
-        bool down = false;
-        int carelessFrames = 0;
+        RunRecord? before = Start(host, boat, online);
+        var hands = new Hands(host, seed);
         for (int frame = 0; frame < MaxFrames; frame++)
         {
             if (host.Engine.Recorder.LastRecord is { } record && record != before)
             {
                 return record;
             }
-            if (random.Next(60) == 0)
+            hands.Play();
+            host.Step();
+        }
+        throw new InvalidOperationException($"seed {seed}, boat {boat}: no crash in {MaxFrames} frames");
+    }
+
+    /// <summary>
+    /// Races as a window does: real time in frames of <paramref name="frameTimes"/>' lengths, the
+    /// engine running the steps each owes, and the bot's hands moving before every step.
+    /// </summary>
+    public static RunRecord DriveFrames(HeadlessHost host, int seed, int boat, Func<double> frameTimes)
+    {
+        RunRecord? before = Start(host, boat, online: false);
+        var hands = new Hands(host, seed);
+        host.Engine.BeforeStep = hands.Play;
+        for (int frame = 0; frame < MaxFrames * 4; frame++)
+        {
+            if (host.Engine.Recorder.LastRecord is { } record && record != before)
             {
-                if (down)
+                return record;
+            }
+            host.Engine.Frame(frameTimes());
+        }
+        throw new InvalidOperationException($"seed {seed}, boat {boat}: no crash");
+    }
+
+    private static RunRecord? Start(HeadlessHost host, int boat, bool online)
+    {
+        host.Engine.Store.SetInt(RaceRun.Boat, boat);
+        RunRecord? before = host.Engine.Recorder.LastRecord;
+        host.Load(RaceScene.Name);
+        if (online && !host.StepUntilReal(() => CoreGame.hasInternet))
+        {
+            throw new InvalidOperationException("the probe did not find the service");
+        }
+        return before;
+    }
+
+    /// <summary>What the bot does before one step: throttle now and then, steering toward a clear lane.</summary>
+    private sealed class Hands(HeadlessHost host, int seed)
+    {
+        private readonly Random _random = new(seed);
+        private readonly RuntimePlatform _platform = host.Engine.Input.Platform;
+        private bool _down;
+        private int _carelessFrames;
+
+        public void Play()
+        {
+            if (_random.Next(60) == 0)
+            {
+                if (_down)
                 {
                     host.TouchUp(240, 600);
                 }
@@ -94,19 +130,19 @@ public static class RaceBot
                 {
                     host.TouchDown(240, 600);
                 }
-                down = !down;
+                _down = !_down;
             }
             // Now and then the bot stops looking ahead for a while, so races end at varied times.
-            if (carelessFrames > 0)
+            if (_carelessFrames > 0)
             {
-                carelessFrames--;
+                _carelessFrames--;
             }
-            else if (random.Next(240) == 0)
+            else if (_random.Next(240) == 0)
             {
-                carelessFrames = 90;
+                _carelessFrames = 90;
             }
-            float steer = carelessFrames > 0 ? 0f : Dodge(host) + (float)(random.NextDouble() - 0.5) * 0.02f;
-            if (platform == RuntimePlatform.Desktop)
+            float steer = _carelessFrames > 0 ? 0f : Dodge(host) + (float)(_random.NextDouble() - 0.5) * 0.02f;
+            if (_platform == RuntimePlatform.Desktop)
             {
                 host.MouseX(Math.Clamp(steer, -0.08f, 0.08f));
             }
@@ -114,12 +150,6 @@ public static class RaceBot
             {
                 host.Tilt(Math.Clamp(steer / Math.Max(CoreGame.accelerationSpeed, 0.05f), -1f, 1f));
             }
-            if (!steadyFrames)
-            {
-                host.FrameTime = 1f / 60f + (float)(random.NextDouble() - 0.5) * 0.004f;
-            }
-            host.Step();
         }
-        throw new InvalidOperationException($"seed {seed}, boat {boat}: no crash in {MaxFrames} frames");
     }
 }

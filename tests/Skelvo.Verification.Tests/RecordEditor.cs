@@ -7,7 +7,7 @@ namespace Skelvo.Verification.Tests;
 /// <summary>Rewrites a record frame by frame, changing what a test asks for, and packs it again with a valid checksum.</summary>
 public static class RecordEditor
 {
-    public delegate void FrameEdit(int frame, ref float frameTime, ref Vector3 acceleration, ref float mouseX);
+    public delegate void FrameEdit(int frame, ref Vector3 acceleration, ref float mouseX);
 
     public static RunRecord Edit(RunRecord record, FrameEdit edit)
     {
@@ -17,22 +17,22 @@ public static class RecordEditor
         int frame = 0;
         while (reader.Next())
         {
-            float dt = reader.FrameTime;
             Vector3 acceleration = reader.Acceleration;
             float mouseX = reader.MouseX;
-            edit(frame++, ref dt, ref acceleration, ref mouseX);
-            writer.Write(dt, reader.Touches, acceleration, mouseX, reader.PressedKeys, reader.HeldKeys, reader.Events, reader.OverlayClaimed);
+            edit(frame++, ref acceleration, ref mouseX);
+            writer.Write(reader.Touches, acceleration, mouseX, reader.PressedKeys, reader.HeldKeys, reader.Events, reader.OverlayClaimed);
         }
         return With(record, frames: writer.ToArray());
     }
 
-    public static RunRecord With(RunRecord r, byte[]? frames = null, int? seed = null, byte[]? build = null, RunClaim? claim = null, RuntimePlatform? platform = null) => new()
+    public static RunRecord With(RunRecord r, byte[]? frames = null, int? seed = null, byte[]? build = null, RunClaim? claim = null, RuntimePlatform? platform = null, float? stepTime = null) => new()
     {
         Build = build ?? r.Build,
         Platform = platform ?? r.Platform,
         Device = r.Device,
         Seed = seed ?? r.Seed,
         Clock = r.Clock,
+        StepTime = stepTime ?? r.StepTime,
         Context = r.Context,
         Claim = claim ?? r.Claim,
         FrameCount = r.FrameCount,

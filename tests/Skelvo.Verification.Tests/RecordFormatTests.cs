@@ -18,6 +18,7 @@ public sealed class RecordFormatTests(ITestOutputHelper output)
         Assert.Equal(record.FrameCount, back.FrameCount);
         Assert.Equal(record.Claim, back.Claim);
         Assert.Equal(record.Clock, back.Clock);
+        Assert.Equal(record.StepTime, back.StepTime);
         Assert.Equal(record.Context, back.Context);
         Assert.Equal((record.Seed, record.Device, record.Platform), (back.Seed, back.Device, back.Platform));
         Assert.Equal(record.Build, back.Build);
@@ -39,7 +40,10 @@ public sealed class RecordFormatTests(ITestOutputHelper output)
         { "empty", "not a race record" },
         { "magic", "not a race record" },
         { "flipped", "record damaged: checksum mismatch" },
-        { "version", "unknown record version 9; this build reads version 1" },
+        { "version", "unknown record version 9; this build reads version 2" },
+        { "older version", "record of an older format (version 1, races timed by their frames); this build reads version 2" },
+        { "no step", "malformed record: step length out of range" },
+        { "long step", "malformed record: step length out of range" },
         { "large", "record too large: 1048577 bytes, at most 1048576" },
         { "no frames", "race too long or empty: 0 frames, at most 216000" },
         { "many frames", "race too long or empty: 216001 frames, at most 216000" },
@@ -59,6 +63,9 @@ public sealed class RecordFormatTests(ITestOutputHelper output)
             "magic" => Patched(RunRecordFormat.Write(good), 0, "XKRN"u8.ToArray()),
             "flipped" => Flip(RunRecordFormat.Write(good), 30),
             "version" => Patched(RunRecordFormat.Write(good), 4, [9, 0]),
+            "older version" => Patched(RunRecordFormat.Write(good), 4, [1, 0]),
+            "no step" => RunRecordFormat.Write(RecordEditor.With(good, stepTime: 0f)),
+            "long step" => RunRecordFormat.Write(RecordEditor.With(good, stepTime: 0.5f)),
             "large" => new byte[RunRecordFormat.MaxRecordBytes + 1],
             "no frames" => RunRecordFormat.Write(RecordEditor.With(good, claim: good.Claim with { CrashFrame = -1 }) is var r0 ? WithCount(r0, 0) : good),
             "many frames" => RunRecordFormat.Write(WithCount(RecordEditor.With(good, claim: good.Claim with { CrashFrame = RunRecordFormat.MaxFrames }), RunRecordFormat.MaxFrames + 1)),
@@ -77,7 +84,7 @@ public sealed class RecordFormatTests(ITestOutputHelper output)
         writer.Reset();
         Touch[] finger = [new Touch(0, TouchPhase.Moved, new System.Numerics.Vector2(240, 600), new System.Numerics.Vector2(1, 0))];
         RunEvent[] events = [new RunEvent(0, 200, false)];
-        void Frame(int f) => writer.Write(1f / 60f + (f % 7) * 1e-5f, finger, new System.Numerics.Vector3(f * 1e-3f, 0, -1), f * 1e-3f, 0, 1, f % 100 == 0 ? events : [], false);
+        void Frame(int f) => writer.Write(finger, new System.Numerics.Vector3(f * 1e-3f, 0, -1), f * 1e-3f, 0, 1, f % 100 == 0 ? events : [], false);
         for (int f = 0; f < 60; f++)
         {
             Frame(f);
@@ -105,7 +112,7 @@ public sealed class RecordFormatTests(ITestOutputHelper output)
 
     private static RunRecord WithCount(RunRecord r, int count) => new()
     {
-        Build = r.Build, Platform = r.Platform, Device = r.Device, Seed = r.Seed, Clock = r.Clock,
+        Build = r.Build, Platform = r.Platform, Device = r.Device, Seed = r.Seed, Clock = r.Clock, StepTime = r.StepTime,
         Context = r.Context, Claim = r.Claim, FrameCount = count, Frames = r.Frames,
     };
 

@@ -6,7 +6,7 @@ namespace Skelvo.Verification.Tests;
 
 /// <summary>
 /// Records made without the game, with input shaped like a real player's: for sizes, the fuzz
-/// runs and the benchmarks. Desktop: frame times measured as the desktop's pacer gives them, "Mouse X" from whole-pixel mouse movement most frames, the throttle finger held for
+/// runs and the benchmarks. Desktop: "Mouse X" from whole-pixel mouse movement most frames, the throttle finger held for
 /// seconds at a time and dragged while held. Phone: the same with the desktop's emulated tilt,
 /// an arrow key held for a moment every second or two and the tilt easing toward it and back.
 /// </summary>
@@ -27,11 +27,7 @@ public static class SyntheticRecords
         float scale = 1.35f;
         for (int f = 0; f < frames; f++)
         {
-            // The pacer sleeps, then spins to the frame's start: a tenth of a millisecond either way,
-            // and now and then a hitch of a few frames' length.
-            float dt = random.Next(300) == 0
-                ? 1f / 60f + (float)random.NextDouble() * 0.03f
-                : 1f / 60f + (float)(random.NextDouble() - 0.5) * 0.0002f;
+            const float dt = 1f / 60f;
             float mouseX = random.Next(3) == 0 ? 0f : random.Next(-6, 7) / scale * 0.01f;
             int touches = 0;
             if (random.Next(120) == 0 || (down && random.Next(200) == 0))
@@ -72,7 +68,7 @@ public static class SyntheticRecords
                 };
             }
             ReadOnlySpan<RunEvent> events = f == 40 ? [new RunEvent(0, 200, false)] : [];
-            writer.Write(dt, finger.AsSpan(0, touches), acceleration, platform == RuntimePlatform.Desktop ? mouseX : 0f, 0, held, events, overlayClaimed: false);
+            writer.Write(finger.AsSpan(0, touches), acceleration, platform == RuntimePlatform.Desktop ? mouseX : 0f, 0, held, events, overlayClaimed: false);
         }
         return new RunRecord
         {
@@ -81,6 +77,7 @@ public static class SyntheticRecords
             Device = "synthetic-device",
             Seed = seed,
             Clock = new RunClock(12.5, 12.48, 750, 1f, 0.02f),
+            StepTime = 1f / 60f,
             Context = [new("car_selected", 2), new("top_score", 100)],
             Claim = new RunClaim(420, frames - 1, new Vector3(0.5f, 0f, 300f), 99.0),
             FrameCount = frames,

@@ -11,38 +11,33 @@ public sealed class TamperTests
     public enum Change
     {
         OneFrameSteering,
-        OneFrameTime,
+        LongerSteps,
         Seed,
         ClaimedScore,
     }
 
     [Theory]
     [InlineData(Change.OneFrameSteering)]
-    [InlineData(Change.OneFrameTime)]
+    [InlineData(Change.LongerSteps)]
     [InlineData(Change.Seed)]
     [InlineData(Change.ClaimedScore)]
     public void A_changed_record_is_refused(Change change)
     {
-        RunRecord honest = RaceBot.Race(seed: 4242, boat: 1);
+        RunRecord honest = RaceBot.Race(seed: 4244, boat: 1);
         Assert.True(RaceReplay.Verify(RunRecordFormat.Write(honest), null, Budget).Reproduced);
+        Assert.True(honest.FrameCount > 600, "the race is too short for a change to matter");
         // A frame a little before the crash: late enough that the boat is racing, early enough to matter.
         int target = honest.FrameCount - 30;
         RunRecord forged = change switch
         {
-            Change.OneFrameSteering => RecordEditor.Edit(honest, (int f, ref float dt, ref Vector3 a, ref float mouseX) =>
+            Change.OneFrameSteering => RecordEditor.Edit(honest, (int f, ref Vector3 a, ref float mouseX) =>
             {
                 if (f == target)
                 {
                     mouseX += 0.05f;
                 }
             }),
-            Change.OneFrameTime => RecordEditor.Edit(honest, (int f, ref float dt, ref Vector3 a, ref float mouseX) =>
-            {
-                if (f == target)
-                {
-                    dt += 0.01f;
-                }
-            }),
+            Change.LongerSteps => RecordEditor.With(honest, stepTime: 1f / 50f),
             Change.Seed => RecordEditor.With(honest, seed: honest.Seed + 1),
             _ => RecordEditor.With(honest, claim: honest.Claim with { Score = honest.Claim.Score + 1000 }),
         };
@@ -81,6 +76,27 @@ public sealed class TamperTests
         Assert.Equal($"recorded by build {BuildIdentity.Describe(other)}, this service re-runs build {BuildIdentity.Describe(RaceReplay.Build)}", verdict.Reason);
     }
 
+    /// <summary>
+    /// The forgery that made a slow machine's score pay: the same race in steps of 1/3 s, the
+    /// engine's longest, crossed five times the water per coin released. Steps of any length but
+    /// the engine's are refused before the race is played.
+    /// </summary>
+    [Theory]
+    [InlineData(1f / 3f)]
+    [InlineData(1f / 30f)]
+    [InlineData(1f / 61f)]
+    public void A_record_raced_in_other_steps_is_refused_with_the_reason(float step)
+    {
+        RunRecord honest = RaceBot.Race(seed: 21, boat: 0);
+        byte[] forged = RunRecordFormat.Write(RecordEditor.With(honest, stepTime: step));
+
+        RaceVerdict verdict = RaceReplay.Verify(forged, null, Budget);
+
+        Assert.False(verdict.Completed);
+        Assert.Equal($"raced in steps of {step.ToString("R", System.Globalization.CultureInfo.InvariantCulture)} s; races are verified in steps of 1/60 s", verdict.Reason);
+        Assert.Equal(verdict.Reason, IsolatedVerifier.Check(forged, honest.Device));
+    }
+
     [Fact]
     public void A_record_of_another_device_is_refused()
     {
@@ -109,11 +125,11 @@ public sealed class TamperTests
         writer.Reset();
         for (int f = 0; f < honest.FrameCount - 5 && reader.Next(); f++)
         {
-            writer.Write(reader.FrameTime, reader.Touches, reader.Acceleration, reader.MouseX, reader.PressedKeys, reader.HeldKeys, reader.Events, reader.OverlayClaimed);
+            writer.Write(reader.Touches, reader.Acceleration, reader.MouseX, reader.PressedKeys, reader.HeldKeys, reader.Events, reader.OverlayClaimed);
         }
         RunRecord cut = new()
         {
-            Build = honest.Build, Platform = honest.Platform, Device = honest.Device, Seed = honest.Seed, Clock = honest.Clock,
+            Build = honest.Build, Platform = honest.Platform, Device = honest.Device, Seed = honest.Seed, Clock = honest.Clock, StepTime = honest.StepTime,
             Context = honest.Context, Claim = honest.Claim with { CrashFrame = honest.FrameCount - 6 }, FrameCount = honest.FrameCount - 5,
             Frames = writer.ToArray(),
         };

@@ -313,6 +313,11 @@ internal sealed class DesktopApp : IDisposable
         var input = new InputBridge(new RaylibInputDevice());
         // Under --stats a race is played by the autopilot, so the figures are of racing frames, not of the game-over panel.
         RaceAutopilot? autopilot = _options.Stats ? new RaceAutopilot() : null;
+        if (autopilot is not null)
+        {
+            // It drives per step of game time, as a player's input is sampled, whatever the display does.
+            engine.BeforeStep = () => DriveRace(engine, autopilot);
+        }
         int? limit = _options.FrameLimit;
         var start0 = new RunMeters(Process.GetCurrentProcess().TotalProcessorTime, ThreadCpu.Current());
         double last = FramePacer.Now();
@@ -328,10 +333,6 @@ internal sealed class DesktopApp : IDisposable
             last = start;
             StageView view = CurrentView(engine);
             input.Poll(view, engine.Feed, dt);
-            if (autopilot is not null && engine.Player is null && engine.ActiveScene?.Name == RaceScene.Name)
-            {
-                autopilot.Drive(engine);
-            }
             if (input.FullscreenRequested)
             {
                 ToggleFullscreen();
@@ -395,6 +396,14 @@ internal sealed class DesktopApp : IDisposable
                 _stats.SupersampleChanges = _renderer?.SupersampleChanges ?? 0;
                 return Finish(engine, start0);
             }
+        }
+    }
+
+    private static void DriveRace(Engine engine, RaceAutopilot autopilot)
+    {
+        if (engine.Player is null && engine.ActiveScene?.Name == RaceScene.Name)
+        {
+            autopilot.Drive(engine);
         }
     }
 

@@ -8,7 +8,7 @@ using Skelvo.Platform.Settings;
 namespace Skelvo.Platform.Hosting;
 
 /// <summary>
-/// Runs the engine without a window, at a fixed frame time, for tests and tools: register
+/// Runs the engine without a window, one step at a time, for tests and tools: register
 /// scenes, load one, script input, step frames and read what happened. Each host has its own
 /// seed and its own data folder (a fresh temporary one unless given), removed on dispose when
 /// it was made here.
@@ -31,8 +31,12 @@ public sealed class HeadlessHost : IDisposable
 
     public Engine Engine { get; }
 
-    /// <summary>Seconds each <see cref="Step"/> lasts; exactly 1/60 unless changed (1/64 is exact in binary).</summary>
-    public float FrameTime { get; set; } = 1f / 60f;
+    /// <summary>Seconds each <see cref="Step"/> lasts: the engine's step, exactly 1/60 unless changed (1/64 is exact in binary).</summary>
+    public float FrameTime
+    {
+        get => Engine.StepTime;
+        set => Engine.StepTime = value;
+    }
 
     public string DataFolder => Engine.Options.DataFolder;
 
@@ -46,12 +50,12 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Loads a scene at once (its components start in the next frame).</summary>
     public void Load(string scene) => Engine.LoadSceneNow(scene);
 
-    /// <summary>Runs frames at <see cref="FrameTime"/>.</summary>
+    /// <summary>Runs steps of <see cref="FrameTime"/>, each as a frame of its own.</summary>
     public void Step(int frames = 1)
     {
         for (int i = 0; i < frames; i++)
         {
-            Engine.Frame(FrameTime);
+            Engine.Step();
         }
     }
 

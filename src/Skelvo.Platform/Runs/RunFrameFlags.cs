@@ -5,12 +5,12 @@ namespace Skelvo.Platform.Runs;
 internal enum RunFrameFlags : byte
 {
     None = 0,
-    FrameTime = 0x01,
+    // 0x01 carried a frame time until races moved in fixed steps; a frame with it is refused.
     Touches = 0x02,
     Acceleration = 0x04,
     MouseX = 0x08,
     Keys = 0x10,
     Events = 0x20,
     OverlayClaimed = 0x40,
-    All = 0x7F,
+    All = 0x7E,
 }

@@ -20,9 +20,6 @@ public sealed class RunFrameReader
     private const int MaxStatus = 999;
     private const int MaxOrdinal = 1 << 20;
 
-    /// <summary>Frame times beyond an hour are not a stall but a forgery.</summary>
-    private const float MaxFrameTime = 3600f;
-
     private readonly byte[] _data;
     private readonly int _frameCount;
     private readonly Touch[] _touches = new Touch[RunFrameWriter.MaxFingers];
@@ -39,7 +36,6 @@ public sealed class RunFrameReader
     /// <summary>Frames read so far; the current frame's index is one less.</summary>
     public int FramesRead { get; private set; }
 
-    public float FrameTime { get; private set; } = float.NaN;
     public int TouchCount { get; private set; }
     public Vector3 Acceleration { get; private set; } = new(float.NaN);
     public float MouseX { get; private set; }
@@ -69,19 +65,6 @@ public sealed class RunFrameReader
         if ((flags & ~RunFrameFlags.All) != 0)
         {
             throw Fault("unknown frame flags");
-        }
-        if ((flags & RunFrameFlags.FrameTime) != 0)
-        {
-            float dt = TakeFloat();
-            if (!(dt >= 0f && dt <= MaxFrameTime))
-            {
-                throw Fault("a frame time out of range");
-            }
-            FrameTime = dt;
-        }
-        else if (float.IsNaN(FrameTime))
-        {
-            throw Fault("the first frame has no frame time");
         }
         TouchCount = 0;
         if ((flags & RunFrameFlags.Touches) != 0)

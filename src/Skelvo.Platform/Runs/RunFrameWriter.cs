@@ -5,8 +5,7 @@ using Skelvo.Platform.Input;
 namespace Skelvo.Platform.Runs;
 
 /// <summary>
-/// Packs frames for a record. A frame is a flag byte followed by only what changed: the frame
-/// time when it differs from the last, the touches (a resting finger by its id and phase
+/// Packs frames for a record, one a step. A frame is a flag byte followed by only what changed: the touches (a resting finger by its id and phase
 /// alone), the accelerometer when it moved, "Mouse X" when not 0, the keys as bit sets when
 /// any went down or the held set changed, the outside events, and whether the platform's
 /// overlays took this frame's press. A steady frame with nothing touched is one byte. The
@@ -18,7 +17,6 @@ public sealed class RunFrameWriter
 
     private byte[] _buffer;
     private int _length;
-    private uint _lastFrameTimeBits;
     private Vector3 _lastAcceleration;
     private uint _lastHeld;
     private readonly FingerPlaces _fingers = new();
@@ -32,26 +30,19 @@ public sealed class RunFrameWriter
     public void Reset()
     {
         _length = 0;
-        // NaN's bits never match a real frame time, so the first frame always carries its own.
-        _lastFrameTimeBits = BitConverter.SingleToUInt32Bits(float.NaN);
         _lastAcceleration = new Vector3(float.NaN);
         _lastHeld = 0;
         _fingers.Clear();
     }
 
-    public void Write(float frameTime, InputState input, ReadOnlySpan<RunEvent> events, bool overlayClaimed) =>
-        Write(frameTime, input.TouchSpan, input.Acceleration, input.GetAxis("Mouse X"), input.PressedMask(), input.HeldMask(), events, overlayClaimed);
+    public void Write(InputState input, ReadOnlySpan<RunEvent> events, bool overlayClaimed) =>
+        Write(input.TouchSpan, input.Acceleration, input.GetAxis("Mouse X"), input.PressedMask(), input.HeldMask(), events, overlayClaimed);
 
     /// <summary>Packs one frame from its parts (keys as bit sets, bit n for <see cref="Key"/> n).</summary>
-    public void Write(float frameTime, ReadOnlySpan<Touch> touches, Vector3 acceleration, float mouseX, uint pressed, uint held,
+    public void Write(ReadOnlySpan<Touch> touches, Vector3 acceleration, float mouseX, uint pressed, uint held,
         ReadOnlySpan<RunEvent> events, bool overlayClaimed)
     {
-        uint timeBits = BitConverter.SingleToUInt32Bits(frameTime);
         RunFrameFlags flags = RunFrameFlags.None;
-        if (timeBits != _lastFrameTimeBits)
-        {
-            flags |= RunFrameFlags.FrameTime;
-        }
         if (touches.Length > 0)
         {
             flags |= RunFrameFlags.Touches;
@@ -78,11 +69,6 @@ public sealed class RunFrameWriter
         }
         Reserve(64 + touches.Length * 24 + events.Length * 16);
         PutByte((byte)flags);
-        if ((flags & RunFrameFlags.FrameTime) != 0)
-        {
-            PutUInt32(timeBits);
-            _lastFrameTimeBits = timeBits;
-        }
         if ((flags & RunFrameFlags.Touches) != 0)
         {
             WriteTouches(touches);

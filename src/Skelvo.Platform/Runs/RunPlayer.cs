@@ -4,7 +4,7 @@ using Skelvo.Platform.Net;
 namespace Skelvo.Platform.Runs;
 
 /// <summary>
-/// Plays a record back into the engine: each frame takes the record's frame time and input in
+/// Plays a record back into the engine: each step takes the record's input in
 /// place of the player's, and the recorded completions of the race's HTTP requests in place of
 /// the network's. When the game ends the race, what it reports is kept beside the claim.
 /// </summary>
@@ -35,7 +35,7 @@ public sealed class RunPlayer
 
     internal void BeginRace(long firstRequest) => _firstRequest = firstRequest;
 
-    internal float NextFrame(InputState input, InputFeed feed, HttpService http)
+    internal void NextFrame(InputState input, InputFeed feed, HttpService http)
     {
         _reader.Next();
         input.Restore(_reader, feed);
@@ -46,7 +46,6 @@ public sealed class RunPlayer
                 Diverged = true;
             }
         }
-        return _reader.FrameTime;
     }
 
     internal bool OverlayClaimed => _reader.OverlayClaimed;

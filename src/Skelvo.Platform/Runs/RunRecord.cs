@@ -4,8 +4,8 @@ namespace Skelvo.Platform.Runs;
 
 /// <summary>
 /// One race as recorded: what the engine needs to run it again exactly (build, platform, seed,
-/// the clock at the start, the game's own starting state, every frame's time, input and outside
-/// events) and what the game claims came of it. Frames stay in their packed form; a
+/// the clock at the start, the length of its steps, the game's own starting state, every step's
+/// input and outside events) and what the game claims came of it. Frames stay in their packed form; a
 /// <see cref="RunFrameReader"/> walks them.
 /// </summary>
 public sealed class RunRecord
@@ -21,6 +21,9 @@ public sealed class RunRecord
 
     /// <summary>The game clock when the race scene was built, so timers and physics steps fall on the same frames.</summary>
     public required RunClock Clock { get; init; }
+
+    /// <summary>Seconds of game time each frame of the record lasts: the engine's step when it was made.</summary>
+    public required float StepTime { get; init; }
 
     /// <summary>The game's state at the start that the scene does not set itself (the boat, the theme, ...), by name.</summary>
     public required IReadOnlyList<KeyValuePair<string, int>> Context { get; init; }
@@ -45,15 +48,6 @@ public sealed class RunRecord
         return fallback;
     }
 
-    /// <summary>Seconds of frame time the race lasted, each frame as the clock counts it.</summary>
-    public double Duration()
-    {
-        double total = 0;
-        var reader = new RunFrameReader(Frames, FrameCount);
-        while (reader.Next())
-        {
-            total += Math.Clamp(reader.FrameTime, 0f, Timing.GameTime.MaximumFrameTime);
-        }
-        return total;
-    }
+    /// <summary>Seconds of game time the race lasted.</summary>
+    public double Duration() => (double)FrameCount * StepTime;
 }

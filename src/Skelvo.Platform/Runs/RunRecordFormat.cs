@@ -10,19 +10,20 @@ namespace Skelvo.Platform.Runs;
 
 /// <summary>
 /// The record file: a fixed header (magic, version, build, platform, device, seed, clock, the
-/// game's starting state, the claim), the packed frames compressed with Brotli, and a CRC-32 of
+/// step length, the game's starting state, the claim), the packed frames compressed with Brotli, and a CRC-32 of
 /// everything before it. Little-endian throughout. Reading trusts nothing: sizes are capped
 /// before anything is allocated, the frames are decompressed into exactly the length the
 /// header states and walked once in full, so a record that reads is one that can be played.
 /// </summary>
 public static class RunRecordFormat
 {
-    public const ushort Version = 1;
+    /// <summary>2: races in fixed steps, the step length in the header and no frame times.</summary>
+    public const ushort Version = 2;
 
     /// <summary>The largest record accepted.</summary>
     public const int MaxRecordBytes = 1024 * 1024;
 
-    /// <summary>Sixty minutes at the game's sixty frames a second.</summary>
+    /// <summary>Sixty minutes at the game's sixty steps a second.</summary>
     public const int MaxFrames = 60 * 60 * 60;
 
     public const double MaxSeconds = 60 * 60;
@@ -54,6 +55,7 @@ public static class RunRecordFormat
         w.Write(record.Clock.FrameCount);
         w.Write(record.Clock.TimeScale);
         w.Write(record.Clock.FixedDeltaTime);
+        w.Write(record.StepTime);
         if (record.Context.Count > MaxContextEntries)
         {
             throw new ArgumentException("Too many context entries.", nameof(record));
@@ -100,6 +102,10 @@ public static class RunRecordFormat
         }
         var r = new SpanReader(bytes[Magic.Length..^4]);
         ushort version = r.UInt16();
+        if (version < Version)
+        {
+            throw new RunRecordException($"record of an older format (version {version}, races timed by their frames); this build reads version {Version}");
+        }
         if (version != Version)
         {
             throw new RunRecordException($"unknown record version {version}; this build reads version {Version}");
@@ -118,6 +124,11 @@ public static class RunRecordFormat
             || !(clock.TimeScale is >= 0f and <= 100f) || !(clock.FixedDeltaTime is >= 0.0001f and <= 1f))
         {
             throw new RunRecordException("malformed record: clock out of range");
+        }
+        float step = r.Single();
+        if (!(step > 0f && step <= Timing.GameTime.MaximumFrameTime))
+        {
+            throw new RunRecordException("malformed record: step length out of range");
         }
         int contextCount = r.Byte();
         if (contextCount > MaxContextEntries)
@@ -153,6 +164,7 @@ public static class RunRecordFormat
             Device = device,
             Seed = seed,
             Clock = clock,
+            StepTime = step,
             Context = context,
             Claim = claim,
             FrameCount = frameCount,
@@ -160,7 +172,7 @@ public static class RunRecordFormat
         };
         if (record.Duration() > MaxSeconds)
         {
-            throw new RunRecordException("race too long: more than 60 minutes of frame time");
+            throw new RunRecordException("race too long: more than 60 minutes of game time");
         }
         return record;
     }

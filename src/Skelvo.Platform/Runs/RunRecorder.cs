@@ -6,7 +6,7 @@ namespace Skelvo.Platform.Runs;
 
 /// <summary>
 /// Records the race the engine is running, from the first frame after the race scene was built
-/// to the frame of its crash. Each frame keeps its frame time, the input snapshot the game saw,
+/// to the frame of its crash, one frame a step of game time. Each frame keeps the input snapshot the game saw,
 /// the completions of the race's own HTTP requests and whether the platform's overlays took the
 /// press. Nothing is allocated per frame: the packing buffer (made with the first race, grown
 /// only past some twenty minutes) and the event list are kept from race to race.
@@ -66,13 +66,13 @@ public sealed class RunRecorder
         _events[_eventCount++] = new RunEvent((int)(request.Sequence - _firstRequest), request.StatusCode, request.IsError);
     }
 
-    internal void EndFrame(float frameTime, InputState input, bool overlayClaimed)
+    internal void EndFrame(InputState input, bool overlayClaimed)
     {
         if (_start is not RunStart start)
         {
             return;
         }
-        _writer!.Write(frameTime, input, _events.AsSpan(0, _eventCount), overlayClaimed);
+        _writer!.Write(input, _events.AsSpan(0, _eventCount), overlayClaimed);
         _eventCount = 0;
         _frameCount++;
         if (_ending is RunClaim claim)
@@ -96,6 +96,7 @@ public sealed class RunRecorder
             Device = start.Device,
             Seed = start.Seed,
             Clock = start.Clock,
+            StepTime = start.StepTime,
             Context = start.Context,
             Claim = claim,
             FrameCount = _frameCount,
@@ -107,4 +108,4 @@ public sealed class RunRecorder
 }
 
 /// <summary>What is known of a race when its scene is built.</summary>
-internal sealed record RunStart(byte[] Build, RuntimePlatform Platform, string Device, int Seed, RunClock Clock, KeyValuePair<string, int>[] Context);
+internal sealed record RunStart(byte[] Build, RuntimePlatform Platform, string Device, int Seed, RunClock Clock, float StepTime, KeyValuePair<string, int>[] Context);

@@ -25,6 +25,15 @@ public static class RecordEditor
         return With(record, frames: writer.ToArray());
     }
 
+    /// <summary>The record's bytes stamped with another format version, the checksum made anew.</summary>
+    public static byte[] AsVersion(byte[] bytes, ushort version)
+    {
+        byte[] copy = (byte[])bytes.Clone();
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt16LittleEndian(copy.AsSpan(4), version);
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt32LittleEndian(copy.AsSpan(copy.Length - 4), System.IO.Hashing.Crc32.HashToUInt32(copy.AsSpan(0, copy.Length - 4)));
+        return copy;
+    }
+
     public static RunRecord With(RunRecord r, byte[]? frames = null, int? seed = null, byte[]? build = null, RunClaim? claim = null, RuntimePlatform? platform = null, float? stepTime = null) => new()
     {
         Build = build ?? r.Build,

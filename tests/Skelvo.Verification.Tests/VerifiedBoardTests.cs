@@ -83,6 +83,8 @@ public sealed class VerifiedBoardTests
         { "garbage", "not a race record" },
         { "other build", "recorded by build" },
         { "other device", "the record was made on another device" },
+        { "frames of 1/3 s", "raced in steps of 0.33333334 s; races are verified in steps of 1/60 s" },
+        { "older format", "record of an older format (version 1, races timed by their frames)" },
         { "too large", "record too large: at most 1048576 bytes" },
         { "bad device", "bad device identifier" },
     };
@@ -98,6 +100,8 @@ public sealed class VerifiedBoardTests
             "garbage" => ("dev-1", "hello"u8.ToArray()),
             "other build" => (honest.Device, RunRecordFormat.Write(RecordEditor.With(honest, build: new byte[16]))),
             "other device" => ("dev-2", RunRecordFormat.Write(honest)),
+            "frames of 1/3 s" => (honest.Device, RunRecordFormat.Write(RecordEditor.With(honest, stepTime: 1f / 3f))),
+            "older format" => (honest.Device, RecordEditor.AsVersion(RunRecordFormat.Write(honest), 1)),
             "too large" => ("dev-3", new byte[1024 * 1024 + 1]),
             _ => ("bad$device", RunRecordFormat.Write(honest)),
         };

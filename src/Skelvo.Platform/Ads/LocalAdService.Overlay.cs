@@ -84,6 +84,8 @@ public sealed partial class LocalAdService
 
     private void DrawFullStage(ImmediateGui gui, LocalAdvert advert)
     {
+        // Drawn first and invisible, under the close button: every other press on the stage ends here, not in the game.
+        gui.Button(StageRect, (Texture?)null);
         if (advert.Picture is Texture picture)
         {
             gui.Box(StageRect, picture);
@@ -102,8 +104,6 @@ public sealed partial class LocalAdService
         {
             Close();
         }
-        // Drawn last and invisible: every other press on the stage ends here, not in the game.
-        gui.Button(StageRect, (Texture?)null);
     }
 
     private bool CloseButton(ImmediateGui gui)

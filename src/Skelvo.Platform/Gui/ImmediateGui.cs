@@ -7,9 +7,10 @@ namespace Skelvo.Platform.Gui;
 /// <summary>
 /// The immediate-mode GUI on the 480 × 800 stage. Controls keep no state of their own: each
 /// pass draws them again and returns what the player did. A button fires on release inside
-/// after a press inside; a press goes to the first interactive control drawn under it, so
-/// where buttons overlap the one drawn first takes the click. Controls are told apart by their
-/// order in the pass, as phone GUIs do.
+/// after a press inside; where controls overlap, the press goes to the one the player sees on
+/// top: the last drawn under it, and any overlay's control before the game's (overlays are
+/// painted above the game). So the press is settled when the pass ends, and takes effect from
+/// the next pass. Controls are told apart by their order in the pass, as phone GUIs do.
 /// </summary>
 public sealed class ImmediateGui
 {
@@ -28,6 +29,7 @@ public sealed class ImmediateGui
     private int _hotId = -1;
     private int _focusId = -1;
     private bool _pressClaimed;
+    private PressCandidate _candidate = PressCandidate.None;
     private string? _nextName;
     private string? _focusByName;
     private bool _focusGivenThisPass;
@@ -107,10 +109,7 @@ public sealed class ImmediateGui
     {
         rect = Offset(rect);
         int id = NextId();
-        if (Claims(rect))
-        {
-            Focus(id, text);
-        }
+        Offer(rect, id, text);
         if (_focusId == id)
         {
             text = Edit(text, maxLength);
@@ -128,11 +127,10 @@ public sealed class ImmediateGui
     {
         rect = Offset(rect);
         int id = NextId();
-        if (Claims(rect))
-        {
-            _hotId = id;
-        }
-        if (_hotId == id && (_input.PointerHeld || _input.PointerReleased is not null))
+        Offer(rect, id, null);
+        // The press's own pass moves the thumb already, unless a control drawn over the slider takes the press later in the pass.
+        bool held = _hotId == id || _candidate.Id == id;
+        if (held && (_input.PointerHeld || _input.PointerReleased is not null))
         {
             float thumbHalf = Skin.HorizontalSliderThumb.Padding;
             float usable = Math.Max(1f, rect.Width - 2 * thumbHalf);
@@ -141,7 +139,7 @@ public sealed class ImmediateGui
         }
         value = Math.Clamp(value, Math.Min(min, max), Math.Max(min, max));
         Add(new GuiCommand(GuiCommandKind.Slider, rect, null, null, Skin.HorizontalSlider, BackgroundColor, ContentColor,
-            Pressed: _hotId == id, Value: value, Min: min, Max: max, Skin: Skin));
+            Pressed: held, Value: value, Min: min, Max: max, Skin: Skin));
         return value;
     }
 
@@ -169,6 +167,7 @@ public sealed class ImmediateGui
         _count = 0;
         _nextId = 0;
         _pressClaimed = false;
+        _candidate = PressCandidate.None;
         _focusGivenThisPass = false;
         _namedIds.Clear();
         _inArea = false;
@@ -181,10 +180,15 @@ public sealed class ImmediateGui
 
     internal void BeginOverlays() => _nextId = OverlayIdBase;
 
-    internal void BeginGameControls() => _nextId = 0;
+    /// <summary>The game's controls follow; a press an overlay's control is under stays the overlays'.</summary>
+    internal void BeginGameControls()
+    {
+        _nextId = 0;
+        _pressClaimed |= _candidate.Id >= 0;
+    }
 
-    /// <summary>An earlier control of this pass took the press.</summary>
-    internal bool PressClaimed => _pressClaimed;
+    /// <summary>A control of the overlays (or the record, for them) has this pass's press.</summary>
+    internal bool PressClaimed => _pressClaimed || _candidate.Id >= 0;
 
     /// <summary>The press goes to an overlay that is not here (a recorded race played again): no game control gets it.</summary>
     internal void ClaimPressForOverlays()
@@ -208,8 +212,12 @@ public sealed class ImmediateGui
 
     internal void EndPass()
     {
+        if (_candidate.Id >= 0)
+        {
+            Take(_candidate);
+        }
         // A press on nothing drops the focus, unless the game gave it to a control in this very pass.
-        if (_input.PointerPressed is not null && !_pressClaimed && !_focusGivenThisPass)
+        else if (_input.PointerPressed is not null && !_pressClaimed && !_focusGivenThisPass)
         {
             _focusId = -1;
         }
@@ -222,25 +230,38 @@ public sealed class ImmediateGui
     private bool ButtonCore(Rect rect, string? text, Texture? image, GuiStyle style)
     {
         int id = NextId();
-        if (Claims(rect))
-        {
-            _hotId = id;
-        }
+        Offer(rect, id, null);
         bool fired = _hotId == id && _input.PointerReleased is Vector2 up && rect.Contains(up);
         Add(new GuiCommand(GuiCommandKind.Button, rect, text, image, style, BackgroundColor, ContentColor,
             Pressed: _hotId == id && _input.PointerHeld && rect.Contains(_input.PointerPosition), ControlName: NameOf(id)));
         return fired;
     }
 
-    /// <summary>Whether this frame's press lands on this control (and no earlier control took it).</summary>
-    private bool Claims(Rect rect)
+    /// <summary>This frame's press lands on this control unless one drawn later (over it) is under the press too.</summary>
+    private void Offer(Rect rect, int id, string? fieldText)
     {
-        if (_pressClaimed || _input.PointerPressed is not Vector2 down || !rect.Contains(down))
+        if (!_pressClaimed && _input.PointerPressed is Vector2 down && rect.Contains(down))
         {
-            return false;
+            _candidate = new PressCandidate(id, fieldText);
         }
-        _pressClaimed = true;
-        return true;
+    }
+
+    /// <summary>The control on top under the press has it: a field takes the focus, a button or slider the pointer.</summary>
+    private void Take(PressCandidate candidate)
+    {
+        if (candidate.FieldText is string text)
+        {
+            Focus(candidate.Id, text);
+        }
+        else
+        {
+            _hotId = candidate.Id;
+        }
+    }
+
+    private readonly record struct PressCandidate(int Id, string? FieldText)
+    {
+        public static PressCandidate None => new(-1, null);
     }
 
     private int NextId()

@@ -104,7 +104,7 @@ public sealed class GUIManagerPauseTests : IDisposable
     [Theory]
     [InlineData(400f, "Race")]   // the restart button alone
     [InlineData(100f, "menu")]   // the menu button alone
-    [InlineData(240f, "Race")]   // both: the restart button is drawn first and takes the click
+    [InlineData(240f, "menu")]   // both: the menu button is drawn over the restart button, and what shows takes the click
     public void The_pause_panel_restart_and_menu_buttons_load_their_scene(float x, string scene)
     {
         _t.StartRace();

@@ -130,11 +130,12 @@ public sealed class LocalAdServiceTests : IDisposable
         _host.Step();
 
         GuiCommand[] overlay = _host.GuiCommands.Where(c => c.Layer == GuiLayer.Overlay).ToArray();
-        Assert.Equal([GuiCommandKind.Box, GuiCommandKind.Button, GuiCommandKind.Button], overlay.Select(c => c.Kind));
+        Assert.Equal([GuiCommandKind.Button, GuiCommandKind.Box, GuiCommandKind.Button], overlay.Select(c => c.Kind));
         Assert.Equal(LocalAdService.StageRect, overlay[0].Rect);
-        Assert.Same(Full, overlay[0].Image);
-        Assert.Same(CloseMark, overlay[1].Image);
-        Assert.Equal(LocalAdService.StageRect, overlay[2].Rect);
+        Assert.Null(overlay[0].Image);
+        Assert.Equal(LocalAdService.StageRect, overlay[1].Rect);
+        Assert.Same(Full, overlay[1].Image);
+        Assert.Same(CloseMark, overlay[2].Image);
 
         _host.Click(240, 400);
         Assert.Same(ad, Ads.OnScreen);

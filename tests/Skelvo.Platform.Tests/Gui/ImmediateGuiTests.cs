@@ -41,11 +41,15 @@ public sealed class ImmediateGuiTests : IDisposable
         Assert.Equal(["a"], _panel.Clicks);
     }
 
-    [Fact]
-    public void Where_buttons_overlap_the_one_drawn_first_takes_the_click()
+    /// <summary>B lies wholly under C, which is drawn after it: the player sees C wherever B is.</summary>
+    [Theory]
+    [InlineData(210f, 120f, "c")]
+    [InlineData(150f, 120f, "c")]
+    [InlineData(20f, 20f, "a")]
+    public void Where_buttons_overlap_the_one_drawn_on_top_takes_the_click(float x, float y, string clicked)
     {
-        _host.Click(210, 120);
-        Assert.Equal(["b"], _panel.Clicks);
+        _host.Click(x, y);
+        Assert.Equal([clicked], _panel.Clicks);
     }
 
     [Fact]

@@ -1,11 +1,14 @@
+using Skelvo.Platform.Input;
 using Skelvo.Platform.Rendering;
 
 namespace Skelvo.Game.Frontend;
 
 /// <summary>
 /// The first-run name dialog, drawn while no name is stored: a panel, the prefilled name in a
-/// field that keeps the input focus, and a confirm button that stores whatever is typed, the
-/// empty text included.
+/// field that keeps the input focus, and a confirm button (or Enter) that stores whatever is
+/// typed, the empty text included. The stored name is sent at once, as the menu's start sends
+/// it, and the tables asked for again, so the board shows the name just typed rather than the
+/// one its first submission carried.
 /// </summary>
 public sealed partial class MainMenu
 {
@@ -23,11 +26,12 @@ public sealed partial class MainMenu
         username = GUI.TextField(new Rect(50, 350, 400, 100), username, NameLength, Usernamebg);
         GUI.FocusControl(NameFieldControl);
         ClearTint();
-        if (GUI.Button(new Rect(155, 480, 186, 60), menu_play_first))
+        if (GUI.Button(new Rect(155, 480, 186, 60), menu_play_first) || Input.GetKeyDown(Key.Return))
         {
             click_btn_f();
             Engine.Store.SetString("username", username);
             show_buttons = true;
+            StartRoutine(RefreshTables());
         }
     }
 }

@@ -113,6 +113,14 @@ public sealed partial class MainMenu : Component
         StartRoutine(BestRun.UploadAfter(Engine, [around, top]));
     }
 
+    /// <summary>The stored name and best again, then both tables, which then show them.</summary>
+    private IEnumerator RefreshTables()
+    {
+        yield return StartRoutine(sendscore());
+        StartRoutine(getdata());
+        StartRoutine(getdataTop());
+    }
+
     protected override void Start()
     {
         Engine.Screen.SetResolution(480, 800, true);

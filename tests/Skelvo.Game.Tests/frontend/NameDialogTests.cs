@@ -106,4 +106,42 @@ public sealed class NameDialogTests : IDisposable
         _f.Host.Step();
         Assert.True(_f.Engine.Application.QuitRequested);
     }
+
+    public enum Confirm
+    {
+        Button,
+        EnterKey,
+    }
+
+    [Theory]
+    [InlineData(Confirm.Button)]
+    [InlineData(Confirm.EnterKey)]
+    public void Confirming_sends_the_new_name_and_asks_for_both_tables_again(Confirm how)
+    {
+        // The menu start's own three requests first, so what follows is the dialog's.
+        Assert.True(_f.Host.StepUntilReal(() => _f.Host.HttpRequests.Count >= 3, 10));
+        _f.Host.Type("Q");
+        _f.Host.Step();
+        int before = _f.Host.HttpRequests.Count;
+        if (how == Confirm.Button)
+        {
+            _f.Press(MenuArt.MenuPlayFirst);
+        }
+        else
+        {
+            _f.Host.PressKey(Key.Return);
+            _f.Host.Step();
+        }
+        Assert.True(_f.Menu.show_buttons);
+        // The tables are asked for once the submission has failed (nothing listens at the address).
+        Assert.True(_f.Host.StepUntilReal(() => _f.Host.HttpRequests.Count >= before + 3, 10));
+        _f.Host.Step(5);
+
+        string[] after = _f.Host.HttpRequests.Skip(before).ToArray();
+        string name = Skelvo.Game.Leaderboard.LeaderboardClient.EncodeName(_f.Menu.username);
+        Assert.Equal(3, after.Length);
+        Assert.Contains($"/{name}/0/0//0", after[0]);
+        Assert.EndsWith("/aaa/-1/3", after[1]);
+        Assert.EndsWith("/aaa/1/7", after[2]);
+    }
 }

@@ -53,11 +53,9 @@ public static class RaceBot
 
     public static RunRecord Race(int seed, int boat, RuntimePlatform platform = RuntimePlatform.Desktop, GameSettings? settings = null, bool steadyFrames = false)
     {
-        SharedState.ResetAll();
         using var host = new HeadlessHost(seed, platform: platform, settings: settings);
         GameScenes.RegisterAll(host.Engine.Scenes);
         RunRecord record = Drive(host, seed, boat, steadyFrames);
-        SharedState.ResetAll();
         return record;
     }
 
@@ -70,7 +68,7 @@ public static class RaceBot
         host.Load(RaceScene.Name);
         if (online)
         {
-            if (!host.StepUntilReal(() => CoreGame.hasInternet))
+            if (!host.StepUntilReal(() => host.Engine.core.hasInternet))
             {
                 throw new InvalidOperationException("the probe did not find the service");
             }
@@ -112,7 +110,7 @@ public static class RaceBot
             }
             else
             {
-                host.Tilt(Math.Clamp(steer / Math.Max(CoreGame.accelerationSpeed, 0.05f), -1f, 1f));
+                host.Tilt(Math.Clamp(steer / Math.Max(host.Engine.core.accelerationSpeed, 0.05f), -1f, 1f));
             }
             if (!steadyFrames)
             {

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Skelvo.Game;
 using Skelvo.Game.Race;
 using Skelvo.Game.Scenes;
 using Skelvo.Platform;
@@ -10,8 +9,8 @@ namespace Skelvo.Verification;
 
 /// <summary>
 /// Re-runs a race record headless, in the real race scene, and says what the race really
-/// scored. It uses the game's process-wide fields, so one process (or one isolated load of the
-/// game, see <see cref="IsolatedVerifier"/>) re-runs one record at a time.
+/// scored. Each re-run has an engine of its own, and with it the game's state, so records can
+/// be re-run on several threads at once.
 /// </summary>
 public static class RaceReplay
 {
@@ -52,7 +51,6 @@ public static class RaceReplay
             return RaceVerdict.Refused("the record was made on another device", claimed);
         }
         var clock = Stopwatch.StartNew();
-        SharedState.ResetAll();
         using var host = new HeadlessHost(seed: record.Seed, platform: record.Platform);
         GameScenes.RegisterAll(host.Engine.Scenes);
         RunPlayer player = RaceRun.Replay(host.Engine, record, now: true);
@@ -64,7 +62,6 @@ public static class RaceReplay
                 return RaceVerdict.Refused($"verification took longer than {budget.TotalSeconds:0.#} s", claimed);
             }
         }
-        SharedState.ResetAll();
         return Judge(record, player);
     }
 

@@ -62,14 +62,12 @@ public sealed class DisplayRateTests
 
     private static RunRecord RaceAt(Display display)
     {
-        SharedState.ResetAll();
         using var host = new HeadlessHost(seed: 4040);
         // The network never answers: a real transfer would end on whichever step the wall clock
         // had reached, and the records would differ by when the outside world replied.
         host.Engine.Http.Scripted = true;
         GameScenes.RegisterAll(host.Engine.Scenes);
         RunRecord record = RaceBot.DriveFrames(host, seed: 4040, boat: 1, FrameTimes(display, seed: 17));
-        SharedState.ResetAll();
         Assert.True(record.FrameCount > 300, "the race is too short to show anything");
         return record;
     }

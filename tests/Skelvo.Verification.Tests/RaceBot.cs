@@ -53,12 +53,9 @@ public static class RaceBot
 
     public static RunRecord Race(int seed, int boat, RuntimePlatform platform = RuntimePlatform.Desktop, GameSettings? settings = null)
     {
-        SharedState.ResetAll();
         using var host = new HeadlessHost(seed, platform: platform, settings: settings);
         GameScenes.RegisterAll(host.Engine.Scenes);
-        RunRecord record = Drive(host, seed, boat);
-        SharedState.ResetAll();
-        return record;
+        return Drive(host, seed, boat);
     }
 
     /// <summary>Races in a host of the caller's (its scenes registered); with <paramref name="online"/>, first waits for the probe to find the service.</summary>
@@ -103,7 +100,7 @@ public static class RaceBot
         host.Engine.Store.SetInt(RaceRun.Boat, boat);
         RunRecord? before = host.Engine.Recorder.LastRecord;
         host.Load(RaceScene.Name);
-        if (online && !host.StepUntilReal(() => CoreGame.hasInternet))
+        if (online && !host.StepUntilReal(() => host.Engine.core.hasInternet))
         {
             throw new InvalidOperationException("the probe did not find the service");
         }
@@ -148,7 +145,7 @@ public static class RaceBot
             }
             else
             {
-                host.Tilt(Math.Clamp(steer / Math.Max(CoreGame.accelerationSpeed, 0.05f), -1f, 1f));
+                host.Tilt(Math.Clamp(steer / Math.Max(host.Engine.core.accelerationSpeed, 0.05f), -1f, 1f));
             }
         }
     }

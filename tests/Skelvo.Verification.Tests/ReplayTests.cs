@@ -1,7 +1,6 @@
 using Skelvo.Platform.Hosting;
 using Skelvo.Game.Scenes;
 using Skelvo.Game.Race;
-using Skelvo.Game;
 using Skelvo.Platform.Input;
 using Skelvo.Platform.Runs;
 
@@ -47,7 +46,6 @@ public sealed class ReplayTests
     public void After_its_last_frame_a_record_plays_out_with_the_players_input_still_ignored()
     {
         RunRecord record = RaceBot.Race(5, 0);
-        SharedState.ResetAll();
         using var host = new HeadlessHost(seed: 1);
         GameScenes.RegisterAll(host.Engine.Scenes);
         RaceRun.Replay(host.Engine, record, now: true);
@@ -64,7 +62,6 @@ public sealed class ReplayTests
         Assert.False(host.Engine.Input.GetKeyDown(Key.Escape));
         Assert.Equal(0f, host.Engine.Input.GetAxis("Mouse X"));
         Assert.DoesNotContain(host.Engine.Input.Touches, t => t.Position == new System.Numerics.Vector2(240, 700));
-        SharedState.ResetAll();
     }
 
     [Fact]

@@ -1,7 +1,6 @@
 using System.Net;
 using Skelvo.Game;
 using Skelvo.Game.Leaderboard;
-using Skelvo.Game.Race;
 using Skelvo.Game.Scenes;
 using Skelvo.Platform.Hosting;
 using Skelvo.Platform.Runs;
@@ -15,7 +14,6 @@ public sealed class VerifiedBoardTests
     public async Task A_real_race_reaches_the_board_through_its_uploaded_record()
     {
         await using BoardService board = await BoardService.StartAsync();
-        SharedState.ResetAll();
         using var host = new HeadlessHost(seed: 3, settings: board.GameSettings());
         GameScenes.RegisterAll(host.Engine.Scenes);
         host.Engine.Store.SetString("username", "Verified Vera");
@@ -33,7 +31,6 @@ public sealed class VerifiedBoardTests
         Assert.Contains($"<score>{record.Claim.Score}</score>", top);
         Assert.Contains("Verified Vera", top);
         Assert.True(File.Exists(BestRun.PathIn(host.DataFolder)));
-        SharedState.ResetAll();
     }
 
     [Fact]
@@ -118,7 +115,6 @@ public sealed class VerifiedBoardTests
     public async Task A_best_race_made_offline_is_uploaded_after_the_menus_requests()
     {
         await using BoardService board = await BoardService.StartAsync();
-        SharedState.ResetAll();
         string folder = Path.Combine(Path.GetTempPath(), "skelvo-offline-" + Guid.NewGuid().ToString("N"));
         try
         {
@@ -132,7 +128,6 @@ public sealed class VerifiedBoardTests
                 device = offline.Engine.DeviceId;
                 Assert.True(BestRun.Unsent(offline.Engine));
             }
-            SharedState.ResetAll();
             using var online = new HeadlessHost(seed: 4, dataFolder: folder, settings: board.GameSettings());
             GameScenes.RegisterAll(online.Engine.Scenes);
             online.Engine.Store.SetString("username", "Later Lou");
@@ -147,7 +142,6 @@ public sealed class VerifiedBoardTests
         }
         finally
         {
-            SharedState.ResetAll();
             Directory.Delete(folder, recursive: true);
         }
     }
@@ -158,7 +152,7 @@ public sealed class VerifiedBoardTests
         bool online = host.Engine.Settings.ProbeUrl.Contains("/health", StringComparison.Ordinal);
         for (int seed = 1; seed < 40; seed++)
         {
-            CoreGame.hasInternet = false;
+            host.Engine.core.hasInternet = false;
             RunRecord record = RaceBot.Drive(host, seed, boat: 2, online: online);
             if (record.Claim.Score > 0)
             {

@@ -1,7 +1,7 @@
 using BenchmarkDotNet.Attributes;
+using Skelvo.Game;
 using Skelvo.Game.Ads;
 using Skelvo.Game.Hud;
-using Skelvo.Game.Race;
 using Skelvo.Platform.Hosting;
 using Skelvo.Platform.Rendering;
 using Skelvo.Platform.Scenes;
@@ -25,10 +25,6 @@ public class HudFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        CoreGame.ResetSharedState();
-        GUIManager.ResetSharedState();
-        MediationAds.ResetSharedState();
-        VornAdsController.ResetSharedState();
         _host = new HeadlessHost(seed: 5);
         _host.Register("intro", scene => AdObjects.AddTo(scene));
         _host.Register("Race", scene =>
@@ -42,10 +38,10 @@ public class HudFrameBenchmark
         _host.StepSeconds(2);
         _host.Engine.LoadScene("Race");
         _host.StepSeconds(1);
-        CoreGame.scores = 1234;
-        CoreGame.top_scores = 900;
-        CoreGame.hasInternet = true;
-        GUIManager.islosed = Lost;
+        _host.Engine.core.scores = 1234;
+        _host.Engine.core.top_scores = 900;
+        _host.Engine.core.hasInternet = true;
+        _host.Engine.hud.islosed = Lost;
         // Past the slide, the rise and the first label texts: a steady state.
         _host.StepSeconds(3);
     }
@@ -54,9 +50,6 @@ public class HudFrameBenchmark
     public void Cleanup()
     {
         _host.Dispose();
-        GUIManager.ResetSharedState();
-        CoreGame.ResetSharedState();
-        MediationAds.ResetSharedState();
     }
 
     [Benchmark]

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using ThreadClock = Skelvo.Desktop.Diagnostics.ThreadClock;
+using Skelvo.Game;
 using Skelvo.Game.Autopilot;
-using Skelvo.Game.Hud;
 using Skelvo.Game.Race;
 using Skelvo.Game.Scenes;
 using Skelvo.Platform.Diagnostics;
@@ -78,8 +78,6 @@ internal sealed class RaceRun
     private void PlayOut(int boat, int seed)
     {
         long began = Stopwatch.GetTimestamp();
-        CoreGame.ResetSharedState();
-        GUIManager.ResetSharedState();
         using var host = new HeadlessHost(seed: seed) { FrameTime = 1f / 60f };
         host.Engine.Store.SetInt("car_selected", boat);
         RaceScene.Register(host.Engine.Scenes);
@@ -92,7 +90,7 @@ internal sealed class RaceRun
             host.Engine.Breakdown = new FrameBreakdown();
         }
         int played = 0;
-        for (int i = 0; i < Frames && !GUIManager.islosed; i++)
+        for (int i = 0; i < Frames && !host.Engine.hud.islosed; i++)
         {
             pilot.Drive(host.Engine);
             if (Ticks is null)
@@ -123,7 +121,7 @@ internal sealed class RaceRun
             played++;
         }
         Played = played;
-        Score = CoreGame.scores;
+        Score = host.Engine.core.scores;
         Elapsed = Stopwatch.GetElapsedTime(began);
     }
 }

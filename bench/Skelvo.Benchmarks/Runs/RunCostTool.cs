@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Globalization;
 using Skelvo.Desktop.Diagnostics;
 using Skelvo.Game;
-using Skelvo.Game.Race;
 using Skelvo.Platform.Hosting;
 using Skelvo.Platform.Runs;
 using Skelvo.Verification;
@@ -39,7 +38,6 @@ public static class RunCostTool
         // Not recording, recording, and not recording again: the first pass also warms the code up.
         foreach (bool recording in new[] { false, true, false })
         {
-            SharedState.ResetAll();
             using var host = new HeadlessHost(seed: 9) { FrameTime = 1f / 60f };
             Skelvo.Game.Scenes.GameScenes.RegisterAll(host.Engine.Scenes);
             host.Load(Skelvo.Game.Scenes.RaceScene.Name);
@@ -53,7 +51,7 @@ public static class RunCostTool
             var bytes = new double[frames - 60];
             for (int f = 0; f < frames; f++)
             {
-                CoreGame.istransformer = true;
+                host.Engine.core.istransformer = true;
                 if (random.Next(60) == 0)
                 {
                     host.TouchDown(240, 600);
@@ -75,7 +73,6 @@ public static class RunCostTool
             Console.WriteLine($"Race frame {(recording ? "recording" : "not recording")}: µs {Summary(times)}; bytes allocated per frame {Summary(bytes)}; "
                 + $"total allocated after the first second {bytes.Sum():0} B; packed record {host.Engine.Recorder.PackedBytes} B");
         }
-        SharedState.ResetAll();
     }
 
     private static void Sizes()

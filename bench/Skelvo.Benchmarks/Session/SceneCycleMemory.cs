@@ -1,5 +1,4 @@
 using System.Globalization;
-using Skelvo.Game.Ads;
 using Skelvo.Game.Hud;
 using Skelvo.Game.Race;
 using Skelvo.Game.Scenes;
@@ -23,10 +22,6 @@ public static class SceneCycleMemory
     {
         int cycles = args is ["--cycles", string n] ? int.Parse(n, CultureInfo.InvariantCulture) : 3000;
         int[] checkpoints = [.. new[] { 1, 100, 500, 1000, 2000, 3000 }.Where(c => c < cycles), cycles];
-        CoreGame.ResetSharedState();
-        GUIManager.ResetSharedState();
-        MediationAds.ResetSharedState();
-        VornAdsController.ResetSharedState();
         using var host = new HeadlessHost(seed: 5);
         GameScenes.RegisterAll(host.Engine.Scenes);
         // A player who has named themselves: the menu shows its buttons, not the first-run dialog.

@@ -1,4 +1,4 @@
-using Skelvo.Game.Hud;
+using Skelvo.Game;
 using Skelvo.Game.Player;
 using Skelvo.Game.Race;
 using Skelvo.Platform;
@@ -7,7 +7,7 @@ using Skelvo.Platform.Scenes;
 namespace Skelvo.Desktop.Feedback;
 
 /// <summary>
-/// Reads the race for the feedback: the shared race state, and the race controller, the boat
+/// Reads the race for the feedback: its engine's race state, and the race controller, the boat
 /// and the wake of the scene, looked up once per race rather than every frame.
 /// </summary>
 internal sealed class RaceReader
@@ -38,8 +38,8 @@ internal sealed class RaceReader
         {
             Boat = engine.FindWithTag("mycar");
         }
-        return new RaceSnapshot(race, engine.Time.Time, CoreGame.canGo, CoreGame.moveSpeed, race.defaultspeed, race.maxspeed,
-            CoreGame.scores, PlayerControl.CoinValue(CoreGame.carlevel), GUIManager.islosed);
+        return new RaceSnapshot(race, engine.Time.Time, engine.core.canGo, engine.core.moveSpeed, race.defaultspeed, race.maxspeed,
+            engine.core.scores, PlayerControl.CoinValue(engine.core.carlevel), engine.hud.islosed);
     }
 
     private static CoreGame? FindController(World world)

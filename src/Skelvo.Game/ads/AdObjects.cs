@@ -16,7 +16,7 @@ public static class AdObjects
     /// <summary>
     /// Creates the advert object in the scene being built. The engine's local ad service gets the
     /// house adverts of the art kit, and the interstitials switch of the settings (the
-    /// --no-interstitials option) turns <see cref="VornAdsController.DisableADs"/> on.
+    /// --no-interstitials option) turns <c>VornAdsController.DisableADs</c> on (<see cref="AdsState.DisableADs"/>).
     /// </summary>
     public static GameObject AddTo(SceneBuilder scene)
     {
@@ -28,7 +28,7 @@ public static class AdObjects
         }
         if (engine.Settings.DisableInterstitials)
         {
-            VornAdsController.DisableADs = true;
+            engine.ads.DisableADs = true;
         }
         GameObject ads = scene.Create(ObjectName);
         ads.AddComponent<MediationAds>();

@@ -15,30 +15,25 @@ public sealed partial class MediationAds : Component
 
     private const string BannerStars = "**********************";
 
-    /// <summary>The ad system in use: the first one that started while no live one existed.</summary>
-    public static MediationAds? instance;
-
     public IBannerView? bannerView;
     public IInterstitialAd? interstitial;
 
     /// <summary>The service's single rewarded video, taken at start.</summary>
     public IRewardBasedVideoAd? rewardBasedVideo;
 
-    /// <summary>Forgets the ad system in use (tests; a process has one).</summary>
-    public static void ResetSharedState() => instance = null;
-
     protected override void Start()
     {
-        if (instance is not null && instance.GameObject.IsAlive)
+        AdsState ads = Engine.ads;
+        if (ads.instance is not null && ads.instance.GameObject.IsAlive)
         {
-            // One ad system per process: a later copy of the first scene's object goes quietly.
+            // One ad system per engine: a later copy of the first scene's object goes quietly.
             Engine.Destroy(GameObject);
             return;
         }
         Write(BannerStars);
         Write(BannerStars);
         Write("INITIALIZING AD SYSTEM");
-        instance = this;
+        ads.instance = this;
         IAdService service = Engine.Ads;
         service.Initialize(Engine.Settings.AdAppId);
         rewardBasedVideo = service.RewardBasedVideo;

@@ -1,4 +1,5 @@
 using System.Collections;
+using Skelvo.Platform;
 using Skelvo.Platform.Scenes;
 using Skelvo.Platform.Timing;
 
@@ -6,29 +7,25 @@ namespace Skelvo.Game.Ads;
 
 /// <summary>
 /// The layer through which screens ask for adverts: four static operations forwarding to the ad
-/// system in use, doing nothing while there is none. The facade's object lives on across scene
-/// changes and puts the banner up half a second after it starts.
+/// system in use of the engine they are given, doing nothing while there is none. The facade's
+/// object lives on across scene changes and puts the banner up half a second after it starts.
 /// </summary>
 public sealed class VornAdsController : Component
 {
-    /// <summary>While true, interstitials are not asked for; the banner and the rewarded video go on.</summary>
-    public static bool DisableADs;
+    public static void VornshowBanner(Engine engine) => engine.ads.instance?.RequestBanner();
 
-    public static void ResetSharedState() => DisableADs = false;
+    public static void VornhideBanner(Engine engine) => engine.ads.instance?.HideBanner();
 
-    public static void VornshowBanner() => MediationAds.instance?.RequestBanner();
-
-    public static void VornhideBanner() => MediationAds.instance?.HideBanner();
-
-    public static void VornshowInterstitial()
+    /// <summary>Asks for an interstitial unless <see cref="AdsState.DisableADs"/> is on.</summary>
+    public static void VornshowInterstitial(Engine engine)
     {
-        if (!DisableADs)
+        if (!engine.ads.DisableADs)
         {
-            MediationAds.instance?.ShowInterstitial();
+            engine.ads.instance?.ShowInterstitial();
         }
     }
 
-    public static void VornshowVideoRewarded() => MediationAds.instance?.ShowRewardBasedVideo();
+    public static void VornshowVideoRewarded(Engine engine) => engine.ads.instance?.ShowRewardBasedVideo();
 
     protected override void Start()
     {
@@ -39,6 +36,6 @@ public sealed class VornAdsController : Component
     private IEnumerator callbanner()
     {
         yield return new WaitForSeconds(0.5f);
-        VornshowBanner();
+        VornshowBanner(Engine);
     }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Skelvo.Game.Hud;
 using Skelvo.Game.Player;
 using Skelvo.Game.Race;
 using Skelvo.Platform;
@@ -45,6 +44,7 @@ public sealed class RaceAutopilot
     private int _seen;
     private bool _fingerDown;
     private long _frames;
+    private CoreGameState _race = null!;
 
     /// <param name="holdFrames">Frames the throttle is held in each cycle (0: never).</param>
     /// <param name="releaseFrames">Frames it rests in each cycle.</param>
@@ -60,10 +60,11 @@ public sealed class RaceAutopilot
     /// <summary>Writes the input for the engine's next frame.</summary>
     public void Drive(Engine engine)
     {
+        _race = engine.core;
         GameObject? boat = engine.FindWithTag("mycar");
-        bool racing = boat is { Trigger: not null } && !GUIManager.islosed && !GUIManager.ispaused;
+        bool racing = boat is { Trigger: not null } && !engine.hud.islosed && !engine.hud.ispaused;
         WorkThrottle(engine.Feed, racing);
-        if (!racing || !CoreGame.canGo)
+        if (!racing || !_race.canGo)
         {
             return;
         }
@@ -97,7 +98,7 @@ public sealed class RaceAutopilot
         if (tilt)
         {
             // The tilt moves the boat by tilt × its factor a frame (Mouse X is not read there).
-            float factor = CoreGame.accelerationSpeed > 0f ? CoreGame.accelerationSpeed : 0.1f;
+            float factor = engine.core.accelerationSpeed > 0f ? engine.core.accelerationSpeed : 0.1f;
             engine.Feed.Acceleration = new Vector3(Math.Clamp(step / factor, -1f, 1f), 0f, -1f);
         }
         else
@@ -193,7 +194,7 @@ public sealed class RaceAutopilot
     /// shift, or it lies across the way there and comes level before the boat is past it.
     /// </summary>
     /// <returns>0 where the way is clear, else how deep the hull would reach into the hazard's clearance (at least a little).</returns>
-    private static float Blocks(Bounds hazard, float minX, float maxX, Bounds hull, float shift, float gap)
+    private float Blocks(Bounds hazard, float minX, float maxX, Bounds hull, float shift, float gap)
     {
         float lo = hazard.Min.X - Margin;
         float hi = hazard.Max.X + Margin;
@@ -202,7 +203,7 @@ public sealed class RaceAutopilot
         float sweptMax = MathF.Max(hull.Max.X, maxX);
         if (shift != 0f && sweptMin <= hi && sweptMax >= lo)
         {
-            float framesToCome = MathF.Max(0f, gap) / MathF.Max(CoreGame.moveSpeed, 0.05f);
+            float framesToCome = MathF.Max(0f, gap) / MathF.Max(_race.moveSpeed, 0.05f);
             float framesToCross = MathF.Abs(shift) / MaxStep + 2f;
             if (framesToCross >= framesToCome)
             {
@@ -237,7 +238,7 @@ public sealed class RaceAutopilot
     /// The sideways step, cut short where it would take the hull into a hazard that is already
     /// level with it (the boat cannot swerve through something alongside).
     /// </summary>
-    private static float SafeStep(IReadOnlyList<GameObject> objects, Bounds hull, float step)
+    private float SafeStep(IReadOnlyList<GameObject> objects, Bounds hull, float step)
     {
         float wanted = step;
         for (int tries = 0; tries < 4; tries++)
@@ -257,9 +258,9 @@ public sealed class RaceAutopilot
         return HitsAlongside(objects, hull, back) ? 0f : back;
     }
 
-    private static bool HitsAlongside(IReadOnlyList<GameObject> objects, Bounds hull, float step)
+    private bool HitsAlongside(IReadOnlyList<GameObject> objects, Bounds hull, float step)
     {
-        float reach = MathF.Max(CoreGame.moveSpeed, 0f) + 0.05f;
+        float reach = MathF.Max(_race.moveSpeed, 0f) + 0.05f;
         var moved = new Bounds(
             hull.Min with { X = hull.Min.X + step },
             hull.Max with { X = hull.Max.X + step, Z = hull.Max.Z + reach });

@@ -64,7 +64,7 @@ public sealed partial class MainMenu
             click_btn_f();
             mainmenu = true;
             isleaderboard = false;
-            VornAdsController.VornshowInterstitial();
+            VornAdsController.VornshowInterstitial(Engine);
             Movein();
         }
     }

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using Skelvo.Game.Ads;
-using Skelvo.Game.Race;
 using Skelvo.Platform.Audio;
 using Skelvo.Platform.Gui;
 using Skelvo.Platform.Input;
@@ -64,8 +63,8 @@ public partial class GUIManager
 
     protected override void Start()
     {
-        ispaused = false;
-        islosed = false;
+        hud.ispaused = false;
+        hud.islosed = false;
         showStartApp = false;
         ResumeBtnGhost = Engine.CreateObject("ResumeBtnGhost");
         RestartBtnGhost = Engine.CreateObject("RestartBtnGhost");
@@ -94,7 +93,7 @@ public partial class GUIManager
     protected override void Update()
     {
         float dt = Time.DeltaTime;
-        if (islosed && Xbg < 7f)
+        if (hud.islosed && Xbg < 7f)
         {
             if (!_runUpStarted)
             {
@@ -112,7 +111,7 @@ public partial class GUIManager
             }
         }
         // No clamp: the rise stops on the first frame at or above its line.
-        if (islosed && Ybg > 380f && runup)
+        if (hud.islosed && Ybg > 380f && runup)
         {
             Ybg -= 400f * dt;
             Ymenu -= 400f * dt;
@@ -124,15 +123,15 @@ public partial class GUIManager
     {
         GUI.BackgroundColor = Color.Clear;
         GUI.Box(new Rect(10, 20, 155, 75), coins_bg);
-        if (!ispaused && !islosed)
+        if (!hud.ispaused && !hud.islosed)
         {
             DrawPauseButton();
         }
-        if (ispaused)
+        if (hud.ispaused)
         {
             DrawPausePanel();
         }
-        if (islosed)
+        if (hud.islosed)
         {
             DrawGameOverPanel();
         }
@@ -145,7 +144,7 @@ public partial class GUIManager
         {
             click_btn_f();
             Movevao();
-            ispaused = true;
+            hud.ispaused = true;
         }
     }
 
@@ -153,7 +152,7 @@ public partial class GUIManager
     {
         if (!showStartApp)
         {
-            VornAdsController.VornshowInterstitial();
+            VornAdsController.VornshowInterstitial(Engine);
             showStartApp = true;
         }
         GUI.Box(new Rect(25, 250, 512, 256), pause_bg);
@@ -161,7 +160,7 @@ public partial class GUIManager
         {
             click_btn_f();
             showStartApp = false;
-            ispaused = false;
+            hud.ispaused = false;
         }
         if (GUI.Button(new Rect(200, RestartBtnGhost.Transform.Position.Y, 273, 63), restart_btn))
         {
@@ -182,7 +181,7 @@ public partial class GUIManager
         {
             if (!showStartApp)
             {
-                VornAdsController.VornshowInterstitial();
+                VornAdsController.VornshowInterstitial(Engine);
                 showStartApp = true;
             }
             click_btn_f();
@@ -196,19 +195,19 @@ public partial class GUIManager
                 Engine.LoadScene("Race");
             }
         }
-        GUI.Label(new Rect(Xbg + 110, Ybg + 100, 400, 200), _scoreLine.For(CoreGame.scores), text_lose);
-        GUI.Label(new Rect(Xbg + 110, Ybg + 150, 400, 200), _topScoreLine.For(CoreGame.top_scores), text_lose);
+        GUI.Label(new Rect(Xbg + 110, Ybg + 100, 400, 200), _scoreLine.For(Engine.core.scores), text_lose);
+        GUI.Label(new Rect(Xbg + 110, Ybg + 150, 400, 200), _topScoreLine.For(Engine.core.top_scores), text_lose);
         GUI.Label(new Rect(Xbg + 110, Ybg + 200, 400, 200), Verdict(), text_lose_alert);
     }
 
     /// <summary>The same test by which the crash decides to submit the score.</summary>
-    private static string Verdict()
+    private string Verdict()
     {
-        if (!CoreGame.hasInternet)
+        if (!Engine.core.hasInternet)
         {
             return OfflineVerdict;
         }
-        return CoreGame.scores > CoreGame.top_scores ? RecordVerdict : TryMoreVerdict;
+        return Engine.core.scores > Engine.core.top_scores ? RecordVerdict : TryMoreVerdict;
     }
 
     private void SlideIn(GameObject marker, Vector3 rest, float fromY, float delay)

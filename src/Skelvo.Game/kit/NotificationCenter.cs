@@ -13,26 +13,24 @@ public sealed class NotificationCenter : Component
 {
     private const string HubObjectName = "Default Notification Center";
 
-    private static NotificationCenter? defaultCenter;
-
     /// <summary>The observers registered under each name, in registration order.</summary>
     public readonly Dictionary<string, List<Component>> notifications = new(StringComparer.Ordinal);
 
     /// <summary>
     /// The hub of the engine's current scene, made on first use as an object named
     /// "Default Notification Center" (not kept across scenes, so a new scene gets a new hub).
+    /// The engine's game state keeps it.
     /// </summary>
     public static NotificationCenter DefaultCenter(Engine engine)
     {
-        if (defaultCenter is null || !defaultCenter.GameObject.IsAlive || !BelongsTo(defaultCenter, engine))
+        ArgumentNullException.ThrowIfNull(engine);
+        GameState state = engine.game;
+        if (state.defaultCenter is null || !state.defaultCenter.GameObject.IsAlive)
         {
-            defaultCenter = engine.CreateObject(HubObjectName).AddComponent<NotificationCenter>();
+            state.defaultCenter = engine.CreateObject(HubObjectName).AddComponent<NotificationCenter>();
         }
-        return defaultCenter;
+        return state.defaultCenter;
     }
-
-    /// <summary>Forgets the hub kept in the class-level field (tests start from a clean slate with it).</summary>
-    public static void ResetSharedState() => defaultCenter = null;
 
     public void AddObserver(Component observer, string? name) => AddObserver(observer, name, null);
 
@@ -108,6 +106,4 @@ public sealed class NotificationCenter : Component
             observers.RemoveAll(dead.Contains);
         }
     }
-
-    private static bool BelongsTo(NotificationCenter hub, Engine engine) => ReferenceEquals(hub.Engine, engine);
 }

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Globalization;
 using System.Text;
-using Skelvo.Game.Race;
 using Skelvo.Platform;
 using Skelvo.Platform.Net;
 
@@ -24,7 +23,7 @@ public static class LeaderboardClient
         Submit(engine, engine.Store.GetInt("top_score", 0), SubmissionTail.Menu);
 
     /// <summary>The submission after a crash of the race's score, with the "/0/0" tail.</summary>
-    public static IEnumerator SendData(Engine engine) => Submit(engine, CoreGame.scores, SubmissionTail.Race);
+    public static IEnumerator SendData(Engine engine) => Submit(engine, engine.core.scores, SubmissionTail.Race);
 
     /// <summary>The table around the player ("-1/3").</summary>
     public static IEnumerator GetData(Engine engine, string[] rank, string[] username, string[] score, string[] level) =>

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Skelvo.Game.Race;
 using Skelvo.Platform.Scenes;
 
 namespace Skelvo.Game.Player;
@@ -56,7 +55,7 @@ public sealed class CarControl : Component
         var next = new Vector3(laneX, own.Y, own.Z + 75f);
         Transform.Position = next;
         int kind = Engine.Random.Range(1, 5);
-        int theme = CoreGame.roadtype;
+        int theme = Engine.core.roadtype;
         if (theme is >= 1 and <= 3)
         {
             Bring(kind, theme, next);

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Skelvo.Game.Hud;
 using Skelvo.Game.Leaderboard;
 using Skelvo.Game.Race;
 using Skelvo.Platform.Rendering;
@@ -25,11 +24,11 @@ public partial class PlayerControl
     /// </summary>
     protected override void OnTriggerEnter(GameObject other)
     {
-        if (IsHazard(other.Tag) && !CoreGame.istransformer)
+        if (IsHazard(other.Tag) && !Engine.core.istransformer)
         {
             Crash(other);
         }
-        if (other.Name == "coin1" && !GUIManager.islosed)
+        if (other.Name == "coin1" && !Engine.hud.islosed)
         {
             TakeCoin(other);
         }
@@ -41,7 +40,7 @@ public partial class PlayerControl
         {
             PlayAtCamera(eat_item);
             Engine.Destroy(other);
-            CoreGame.ismagnet = true;
+            Engine.core.ismagnet = true;
         }
     }
 
@@ -55,12 +54,12 @@ public partial class PlayerControl
         Engine.Tweens.MoveBy(GameObject, new Vector3(0f, 0f, -5f), 1f, 0f, LoopType.None, EaseType.QuartOut);
         float x = Transform.Position.X;
         Engine.Tweens.RotateBy(GameObject, new Vector3(0f, x > 0f ? -72f : 72f, 0f), 1f, 0.2f, LoopType.None, EaseType.QuartOut);
-        GUIManager.islosed = true;
-        if (CoreGame.scores > CoreGame.top_scores)
+        Engine.hud.islosed = true;
+        if (Engine.core.scores > Engine.core.top_scores)
         {
             // The record is kept offline too, or the player would lose it and the boats it unlocks.
-            Engine.Store.SetInt("top_score", CoreGame.scores);
-            if (CoreGame.hasInternet)
+            Engine.Store.SetInt("top_score", Engine.core.scores);
+            if (Engine.core.hasInternet)
             {
                 StartRoutine(senddata());
             }
@@ -85,7 +84,7 @@ public partial class PlayerControl
     private void TakeCoin(GameObject coin)
     {
         PlayAtCamera(eat_coin);
-        CoreGame.scores += CoinValue(CoreGame.carlevel);
+        Engine.core.scores += CoinValue(Engine.core.carlevel);
         // The coin flies to the coin box for that second.
         Engine.Destroy(coin, 1f);
     }
@@ -102,7 +101,7 @@ public partial class PlayerControl
         }
         changeAlpha(GameObject, 0.5f);
         Engine.Destroy(pickup);
-        CoreGame.istransformer = true;
+        Engine.core.istransformer = true;
     }
 
     /// <summary>Dims every drawn part of the object and its descendants to dark grey with the given alpha.</summary>

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Skelvo.Game.Hud;
 using Skelvo.Game.Race;
 using Skelvo.Platform.Audio;
 using Skelvo.Platform.Input;
@@ -35,7 +34,7 @@ public partial class PlayerControl : Component
 
     protected override void Update()
     {
-        if (!GUIManager.ispaused && !GUIManager.islosed && CoreGame.canGo)
+        if (!Engine.hud.ispaused && !Engine.hud.islosed && Engine.core.canGo)
         {
             if (Input.Platform is RuntimePlatform.Android or RuntimePlatform.WindowsPhone8)
             {
@@ -46,14 +45,14 @@ public partial class PlayerControl : Component
                 MouseSteer();
             }
             GameObject camera = Engine.MainCamera ?? throw new InvalidOperationException("The race scene has no main camera.");
-            camera.Transform.Position += new Vector3(0f, 0f, CoreGame.moveSpeed);
+            camera.Transform.Position += new Vector3(0f, 0f, Engine.core.moveSpeed);
         }
         FollowWithSplash();
     }
 
     private void MouseSteer()
     {
-        Vector3 p = Transform.Position + new Vector3(Input.GetAxis("Mouse X"), 0f, CoreGame.moveSpeed);
+        Vector3 p = Transform.Position + new Vector3(Input.GetAxis("Mouse X"), 0f, Engine.core.moveSpeed);
         p.X = Math.Clamp(p.X, -CourseHalfWidth, CourseHalfWidth);
         Transform.Position = p;
     }
@@ -61,7 +60,7 @@ public partial class PlayerControl : Component
     private void TiltSteer(float frameTime)
     {
         float a = Input.Acceleration.X;
-        Vector3 p = Transform.Position + new Vector3(a * CoreGame.accelerationSpeed, 0f, CoreGame.moveSpeed);
+        Vector3 p = Transform.Position + new Vector3(a * Engine.core.accelerationSpeed, 0f, Engine.core.moveSpeed);
         if (p.X > 1f)
         {
             p.X = 1f;

@@ -15,14 +15,14 @@ public partial class CoreGame
     {
         HttpRequest request = Engine.Http.Get(Engine.ProbeUrl);
         yield return request;
-        hasInternet = !request.IsError;
+        core.hasInternet = !request.IsError;
     }
 
     /// <summary>Opens the start gate while the start signal plays.</summary>
     public IEnumerator setCanGo()
     {
         yield return GateDelay;
-        canGo = true;
+        core.canGo = true;
     }
 
     /// <summary>Lets the throttle sound start again once it has played through.</summary>

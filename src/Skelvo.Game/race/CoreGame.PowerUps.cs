@@ -55,7 +55,7 @@ public partial class CoreGame
         yield return BlinkHalf;
         GUI_transformer_icon = true;
         yield return BlinkHalf;
-        istransformer = false;
+        core.istransformer = false;
         issettransformer = false;
         changeAlpha(Engine.FindWithTag("mycar"), 1f);
     }
@@ -79,7 +79,7 @@ public partial class CoreGame
         yield return BlinkHalf;
         GUI_magnet_icon = true;
         yield return BlinkHalf;
-        ismagnet = false;
+        core.ismagnet = false;
         issetmagnet = false;
     }
 

@@ -19,15 +19,15 @@ public partial class CoreGame
             yield break;
         }
         changegbflag = true;
-        introtype = true;
+        core.introtype = true;
         timechange = Engine.Random.Range(15, 24);
         yield return new WaitForSeconds(timechange);
-        roadtype = Engine.Random.Range(1, 3);
+        core.roadtype = Engine.Random.Range(1, 3);
         changegbflag = false;
         yield return BackdropDelay;
-        ShowBackdrop("bg_ice", roadtype == 1);
-        ShowBackdrop("bg_desert", roadtype == 2);
-        ShowBackdrop("bg_glass", roadtype == 3);
+        ShowBackdrop("bg_ice", core.roadtype == 1);
+        ShowBackdrop("bg_desert", core.roadtype == 2);
+        ShowBackdrop("bg_glass", core.roadtype == 3);
     }
 
     private void ShowBackdrop(string name, bool shown)

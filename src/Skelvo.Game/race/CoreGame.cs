@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Skelvo.Game.Hud;
 using Skelvo.Platform.Audio;
 using Skelvo.Platform.Gui;
 using Skelvo.Platform.Input;
@@ -62,19 +61,19 @@ public partial class CoreGame
 
     protected override void Start()
     {
-        canGo = false;
+        core.canGo = false;
         StartRoutine(checkConnection());
         StartRoutine(setCanGo());
         randomCarInit();
         PlayAtCamera(prime_go);
-        carlevel = Engine.Store.GetInt("car_selected", 0);
-        top_scores = Engine.Store.GetInt("top_score", 0);
-        scores = 0;
-        istransformer = false;
-        ismagnet = false;
+        core.carlevel = Engine.Store.GetInt("car_selected", 0);
+        core.top_scores = Engine.Store.GetInt("top_score", 0);
+        core.scores = 0;
+        core.istransformer = false;
+        core.ismagnet = false;
         CreateBoat();
-        defaultspeed = moveSpeed;
-        maxspeed = moveSpeed + 0.15f;
+        defaultspeed = core.moveSpeed;
+        maxspeed = core.moveSpeed + 0.15f;
         HideBackdrop("bg_desert");
         HideBackdrop("bg_glass");
     }
@@ -83,18 +82,18 @@ public partial class CoreGame
     {
         ScanTouches();
         Throttle(Time.DeltaTime);
-        if (istransformer)
+        if (core.istransformer)
         {
             create_transformer();
         }
-        if (ismagnet)
+        if (core.ismagnet)
         {
             create_magnet();
         }
         RunReleaseTimers(Time.DeltaTime);
         // The cycle routine ends at once while a cycle waits; not starting it then is the same
         // thing without making a routine every frame.
-        if (!GUIManager.islosed && !changegbflag)
+        if (!Engine.hud.islosed && !changegbflag)
         {
             StartRoutine(changeBG());
         }
@@ -102,19 +101,19 @@ public partial class CoreGame
 
     protected override void OnGUI()
     {
-        if (scores != _scoreShown)
+        if (core.scores != _scoreShown)
         {
-            _scoreShown = scores;
-            _scoreText = scores.ToString(CultureInfo.InvariantCulture);
+            _scoreShown = core.scores;
+            _scoreText = core.scores.ToString(CultureInfo.InvariantCulture);
         }
         GUI.Label(ScoreRect, _scoreText, text_score);
         // Image boxes show only their pictures.
         GUI.BackgroundColor = Color.Clear;
-        if (istransformer && GUI_transformer_icon)
+        if (core.istransformer && GUI_transformer_icon)
         {
             GUI.Box(TransformerIconRect, transformer_icon);
         }
-        if (ismagnet && GUI_magnet_icon)
+        if (core.ismagnet && GUI_magnet_icon)
         {
             GUI.Box(MagnetIconRect, magnet_icon);
         }
@@ -150,23 +149,23 @@ public partial class CoreGame
 
     private void CreateBoat()
     {
-        if (carlevel == 0)
+        if (core.carlevel == 0)
         {
             SpawnBoat(boat_ship, 0.2f, 0.1f);
         }
-        if (carlevel == 1)
+        if (core.carlevel == 1)
         {
             SpawnBoat(devilfish1, 0.225f, 0.15f);
         }
-        if (carlevel == 2)
+        if (core.carlevel == 2)
         {
             SpawnBoat(moccasin1, 0.25f, 0.2f);
         }
-        if (carlevel == 3)
+        if (core.carlevel == 3)
         {
             SpawnBoat(powerboat, 0.275f, 0.2f);
         }
-        if (carlevel == 4)
+        if (core.carlevel == 4)
         {
             SpawnBoat(speedboat1, 0.3f, 0.2f);
         }
@@ -178,8 +177,8 @@ public partial class CoreGame
         {
             mycar = Engine.Instantiate(template);
         }
-        moveSpeed = cruise;
-        accelerationSpeed = tilt;
+        core.moveSpeed = cruise;
+        core.accelerationSpeed = tilt;
     }
 
     private void HideBackdrop(string name)
@@ -216,24 +215,24 @@ public partial class CoreGame
                 isplayacceleraionsound = true;
                 StartRoutine(setloopsound());
             }
-            if (moveSpeed < maxspeed)
+            if (core.moveSpeed < maxspeed)
             {
-                moveSpeed += deltaTime * 0.1f;
+                core.moveSpeed += deltaTime * 0.1f;
             }
         }
         else
         {
             isplayacceleraionsound = false;
-            if (moveSpeed > defaultspeed)
+            if (core.moveSpeed > defaultspeed)
             {
-                moveSpeed -= deltaTime * 0.2f;
+                core.moveSpeed -= deltaTime * 0.2f;
             }
         }
     }
 
     private void RunReleaseTimers(float deltaTime)
     {
-        bool running = !GUIManager.ispaused && !GUIManager.islosed;
+        bool running = !Engine.hud.ispaused && !Engine.hud.islosed;
         if (!spawning && running)
         {
             timer += deltaTime;

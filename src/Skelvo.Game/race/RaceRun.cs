@@ -26,15 +26,15 @@ public static class RaceRun
         [
             new(Boat, engine.Store.GetInt(Boat, 0)),
             new(TopScore, engine.Store.GetInt(TopScore, 0)),
-            new(Theme, CoreGame.roadtype),
-            new(ThemeIntro, CoreGame.introtype ? 1 : 0),
-            new(Online, CoreGame.hasInternet ? 1 : 0),
+            new(Theme, engine.core.roadtype),
+            new(ThemeIntro, engine.core.introtype ? 1 : 0),
+            new(Online, engine.core.hasInternet ? 1 : 0),
         ]);
     }
 
     /// <summary>The race ended at its crash.</summary>
     public static void End(Engine engine, System.Numerics.Vector3 boatPosition) =>
-        engine.EndRun(new RunClaim(CoreGame.scores, 0, boatPosition));
+        engine.EndRun(new RunClaim(engine.core.scores, 0, boatPosition));
 
     /// <summary>
     /// Starts playing a record: the engine takes the record's clock and sets the network and the
@@ -48,9 +48,9 @@ public static class RaceRun
         RunPlayer player = engine.StartReplay(record);
         engine.Store.SetInt(Boat, record.ContextValue(Boat));
         engine.Store.SetInt(TopScore, record.ContextValue(TopScore));
-        CoreGame.roadtype = record.ContextValue(Theme, 1);
-        CoreGame.introtype = record.ContextValue(ThemeIntro, 1) != 0;
-        CoreGame.hasInternet = record.ContextValue(Online) != 0;
+        engine.core.roadtype = record.ContextValue(Theme, 1);
+        engine.core.introtype = record.ContextValue(ThemeIntro, 1) != 0;
+        engine.core.hasInternet = record.ContextValue(Online) != 0;
         if (now)
         {
             engine.LoadSceneNow(Scenes.RaceScene.Name);

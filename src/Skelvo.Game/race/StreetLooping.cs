@@ -1,5 +1,4 @@
 using System.Numerics;
-using Skelvo.Game.Hud;
 using Skelvo.Platform.Scenes;
 
 namespace Skelvo.Game.Race;
@@ -20,7 +19,7 @@ public sealed class StreetLooping : Component
     protected override void Start()
     {
         float x = Transform.Position.X;
-        if (localroadtype == CoreGame.roadtype)
+        if (localroadtype == Engine.core.roadtype)
         {
             if (x == Parked)
             {
@@ -35,7 +34,7 @@ public sealed class StreetLooping : Component
 
     protected override void Update()
     {
-        if (GUIManager.ispaused || GUIManager.islosed)
+        if (Engine.hud.ispaused || Engine.hud.islosed)
         {
             return;
         }
@@ -45,15 +44,15 @@ public sealed class StreetLooping : Component
         }
         Transform.Position += new Vector3(0f, 0f, 84f);
         float x = Transform.Position.X;
-        if (localroadtype == CoreGame.roadtype && x == Parked)
+        if (localroadtype == Engine.core.roadtype && x == Parked)
         {
             MoveX(-100f);
-            if (CoreGame.introtype)
+            if (Engine.core.introtype)
             {
                 PlaceTransition();
             }
         }
-        if (localroadtype != CoreGame.roadtype && x == OnCourse)
+        if (localroadtype != Engine.core.roadtype && x == OnCourse)
         {
             MoveX(100f);
         }
@@ -68,7 +67,7 @@ public sealed class StreetLooping : Component
             intro_road.Transform.Position = at;
             Engine.Instantiate(intro_road, at, intro_road.Transform.Rotation);
         }
-        CoreGame.introtype = false;
+        Engine.core.introtype = false;
     }
 
     private void MoveX(float amount) => Transform.Position += new Vector3(amount, 0f, 0f);

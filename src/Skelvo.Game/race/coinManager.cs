@@ -1,5 +1,4 @@
 using System.Numerics;
-using Skelvo.Game.Hud;
 using Skelvo.Platform.Scenes;
 
 namespace Skelvo.Game.Race;
@@ -13,7 +12,7 @@ public sealed class coinManager : Component
     {
         float dt = Time.DeltaTime;
         Transform.Rotate(new Vector3(0f, 150f * dt, 0f), Space.Self);
-        if (CoreGame.ismagnet && !fly)
+        if (Engine.core.ismagnet && !fly)
         {
             Pull(dt);
         }
@@ -26,7 +25,7 @@ public sealed class coinManager : Component
     /// <summary>After the crash the wreck no longer collects: the coin stays on the water.</summary>
     protected override void OnTriggerEnter(GameObject other)
     {
-        if (!GUIManager.islosed)
+        if (!Engine.hud.islosed)
         {
             fly = true;
         }

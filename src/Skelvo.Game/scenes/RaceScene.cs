@@ -20,7 +20,7 @@ public static class RaceScene
         RaceRun.Begin(scene.Engine);
         RaceLight.Apply(scene.Lighting);
         RaceCameraRig.Build(scene);
-        RaceWater.Build(scene, CoreGame.roadtype);
+        RaceWater.Build(scene, scene.Engine.core.roadtype);
         RaceEffects.Wake(scene);
         // The HUD comes before the controller: the GUI draws in creation order, so the score
         // is drawn over the coin box, not under it.

@@ -1,5 +1,4 @@
 using Skelvo.Desktop.App;
-using Skelvo.Game;
 using Skelvo.Game.Leaderboard;
 using Skelvo.Game.Scenes;
 using Skelvo.Platform.Hosting;
@@ -47,7 +46,6 @@ public sealed class ReplaySmokeTests : IDisposable
     /// <summary>A race without input: the boat runs into the first hazard on its own.</summary>
     private static RunRecord RecordARace()
     {
-        SharedState.ResetAll();
         try
         {
             using var host = new HeadlessHost(seed: 5);
@@ -58,7 +56,6 @@ public sealed class ReplaySmokeTests : IDisposable
         }
         finally
         {
-            SharedState.ResetAll();
         }
     }
 }

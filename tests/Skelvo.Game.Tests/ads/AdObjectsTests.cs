@@ -7,7 +7,6 @@ using Skelvo.Platform.Settings;
 
 namespace Skelvo.Game.Tests.Ads;
 
-[Collection(RaceStateCollection.Name)]
 public sealed class AdObjectsTests : IDisposable
 {
     private readonly AdTestHost _t = new();
@@ -39,6 +38,6 @@ public sealed class AdObjectsTests : IDisposable
         using var host = new HeadlessHost(settings: settings);
         host.Register("intro", s => AdObjects.AddTo(s));
         host.Load("intro");
-        Assert.Equal(disabled, VornAdsController.DisableADs);
+        Assert.Equal(disabled, host.Engine.ads.DisableADs);
     }
 }

@@ -25,7 +25,6 @@ internal sealed class AdTestHost : IDisposable
 
     public AdTestHost(bool facade = true)
     {
-        SharedState.ResetAll();
         Host = new HeadlessHost(settings: Settings) { FrameTime = 1f / 64f };
         Host.Register("intro", s => AddAdObject(s, facade));
         Host.Register("next", s => s.Create("Thing"));
@@ -35,7 +34,7 @@ internal sealed class AdTestHost : IDisposable
 
     public LocalAdService Ads => (LocalAdService)Host.Engine.Ads;
 
-    public MediationAds System => MediationAds.instance ?? throw new InvalidOperationException("No ad system has started.");
+    public MediationAds System => Host.Engine.ads.instance ?? throw new InvalidOperationException("No ad system has started.");
 
     /// <summary>How many log lines are exactly this text.</summary>
     public int Logged(string line) => Host.LogLines.Count(l => l == line);
@@ -50,7 +49,6 @@ internal sealed class AdTestHost : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        SharedState.ResetAll();
     }
 
     public static GameObject AddAdObject(SceneBuilder scene, bool facade = true)

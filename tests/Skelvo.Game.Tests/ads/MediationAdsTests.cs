@@ -1,11 +1,9 @@
 using Skelvo.Game.Ads;
-using Skelvo.Game.Race;
 using Skelvo.Platform.Ads;
 using Skelvo.Platform.Scenes;
 
 namespace Skelvo.Game.Tests.Ads;
 
-[Collection(RaceStateCollection.Name)]
 public sealed class MediationAdsTests : IDisposable
 {
     private const string Stars = "**********************";
@@ -20,7 +18,7 @@ public sealed class MediationAdsTests : IDisposable
 
         Assert.Equal([Stars, Stars, "INITIALIZING AD SYSTEM"], _t.Host.LogLines.Where(l => !l.StartsWith("Loaded scene", StringComparison.Ordinal)));
         Assert.Equal(22, Stars.Length);
-        Assert.Same(_t.Host.Find("AdsManager")!.GetComponent<MediationAds>(), MediationAds.instance);
+        Assert.Same(_t.Host.Find("AdsManager")!.GetComponent<MediationAds>(), _t.Host.Engine.ads.instance);
         Assert.Equal("test-app", _t.Ads.AppId);
         LocalInterstitial interstitial = Assert.Single(_t.Ads.Interstitials);
         Assert.Equal("test-interstitial", interstitial.AdUnitId);
@@ -72,7 +70,7 @@ public sealed class MediationAdsTests : IDisposable
         _t.Host.Step();
 
         Assert.False(second.IsAlive);
-        Assert.Same(first, MediationAds.instance);
+        Assert.Same(first, _t.Host.Engine.ads.instance);
         Assert.Equal(1, _t.Logged("INITIALIZING AD SYSTEM"));
         Assert.Equal(2, _t.Logged(Stars));
         Assert.Equal(1, _t.Ads.InitializeCount);
@@ -100,7 +98,7 @@ public sealed class MediationAdsTests : IDisposable
         _t.Host.Step();
 
         Assert.True(next.IsAlive);
-        Assert.Same(system, MediationAds.instance);
+        Assert.Same(system, _t.Host.Engine.ads.instance);
         Assert.Equal(2, _t.Logged("INITIALIZING AD SYSTEM"));
     }
 
@@ -189,7 +187,7 @@ public sealed class MediationAdsTests : IDisposable
     {
         _t.Start();
         _t.Host.StepSeconds(1);
-        CoreGame.scores = 120;
+        _t.Host.Engine.core.scores = 120;
         string[] before = _t.Host.LogLines.ToArray();
         _t.System.ShowRewardBasedVideo();
         Assert.Equal(2, _t.Ads.RewardBasedVideo.Requests.Count);
@@ -205,7 +203,7 @@ public sealed class MediationAdsTests : IDisposable
                 "HandleRewardBasedVideoClosed event received",
             ],
             _t.Host.LogLines.Skip(before.Length));
-        Assert.Equal(120, CoreGame.scores);
+        Assert.Equal(120, _t.Host.Engine.core.scores);
         Assert.False(_t.Host.Engine.Store.HasKey("top_score"));
         Assert.Single(_t.Ads.Interstitials);
     }

@@ -5,7 +5,6 @@ using Skelvo.Platform.Rendering;
 
 namespace Skelvo.Game.Tests.Ads;
 
-[Collection(RaceStateCollection.Name)]
 public sealed class VornAdsControllerTests : IDisposable
 {
     private readonly AdTestHost _t = new();
@@ -57,26 +56,26 @@ public sealed class VornAdsControllerTests : IDisposable
         _t.Start();
         _t.Host.StepSeconds(2);
 
-        VornAdsController.VornhideBanner();
+        VornAdsController.VornhideBanner(_t.Host.Engine);
         Assert.Null(_t.Ads.BannerOnScreen);
-        VornAdsController.VornshowBanner();
+        VornAdsController.VornshowBanner(_t.Host.Engine);
         Assert.Equal(2, _t.Ads.Banners.Count);
 
-        VornAdsController.VornshowInterstitial();
+        VornAdsController.VornshowInterstitial(_t.Host.Engine);
         Assert.IsType<LocalInterstitial>(_t.Ads.OnScreen);
         _t.Ads.Close();
 
-        VornAdsController.VornshowVideoRewarded();
+        VornAdsController.VornshowVideoRewarded(_t.Host.Engine);
         Assert.IsType<LocalRewardedVideo>(_t.Ads.OnScreen);
     }
 
     [Fact]
     public void Without_an_ad_system_the_operations_do_nothing()
     {
-        VornAdsController.VornshowBanner();
-        VornAdsController.VornhideBanner();
-        VornAdsController.VornshowInterstitial();
-        VornAdsController.VornshowVideoRewarded();
+        VornAdsController.VornshowBanner(_t.Host.Engine);
+        VornAdsController.VornhideBanner(_t.Host.Engine);
+        VornAdsController.VornshowInterstitial(_t.Host.Engine);
+        VornAdsController.VornshowVideoRewarded(_t.Host.Engine);
         Assert.Empty(_t.Ads.Banners);
         Assert.Empty(_t.Ads.Interstitials);
         Assert.Empty(_t.Host.LogLines);
@@ -85,12 +84,12 @@ public sealed class VornAdsControllerTests : IDisposable
     [Fact]
     public void With_DisableADs_no_interstitial_is_asked_for_while_the_banner_still_comes_up()
     {
-        VornAdsController.DisableADs = true;
+        _t.Host.Engine.ads.DisableADs = true;
         _t.Start();
         _t.Host.StepSeconds(2);
 
-        VornAdsController.VornshowInterstitial();
-        VornAdsController.VornshowInterstitial();
+        VornAdsController.VornshowInterstitial(_t.Host.Engine);
+        VornAdsController.VornshowInterstitial(_t.Host.Engine);
 
         Assert.NotNull(_t.Ads.BannerOnScreen);
         Assert.Null(_t.Ads.OnScreen);
@@ -98,7 +97,7 @@ public sealed class VornAdsControllerTests : IDisposable
         Assert.Single(_t.Ads.Interstitials);
         Assert.Equal(0, _t.Logged(MediationAds.NotReadyLine));
 
-        VornAdsController.VornshowVideoRewarded();
+        VornAdsController.VornshowVideoRewarded(_t.Host.Engine);
         Assert.IsType<LocalRewardedVideo>(_t.Ads.OnScreen);
     }
 }

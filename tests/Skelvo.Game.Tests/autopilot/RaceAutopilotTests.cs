@@ -1,5 +1,4 @@
 using Skelvo.Game.Autopilot;
-using Skelvo.Game.Hud;
 using Skelvo.Game.Race;
 using Skelvo.Game.Scenes;
 using Skelvo.Platform.Hosting;
@@ -12,12 +11,9 @@ namespace Skelvo.Game.Tests.Autopilot;
 /// minutes of the real race with every boat, on the mouse and on the tilt path, and plays it
 /// (coins collected, throttle worked, pickups met), so what is measured is a race in play.
 /// </summary>
-[Collection(RaceStateCollection.Name)]
-public sealed class RaceAutopilotTests : IDisposable
+public sealed class RaceAutopilotTests
 {
     private const int TenMinutes = 60 * 60 * 10;
-
-    public RaceAutopilotTests() => SharedState.ResetAll();
 
     [Theory]
     [InlineData(0, RuntimePlatform.Desktop, 3)]
@@ -40,26 +36,24 @@ public sealed class RaceAutopilotTests : IDisposable
         {
             pilot.Drive(host.Engine);
             host.Step();
-            if (GUIManager.islosed)
+            if (host.Engine.hud.islosed)
             {
                 Assert.Fail($"boat {boat} crashed at frame {frame}, x {host.FindWithTag("mycar")!.Transform.Position.X:0.00}");
             }
-            cruise = frame == 0 ? CoreGame.moveSpeed : cruise;
-            fastest = Math.Max(fastest, CoreGame.moveSpeed);
-            magnetFrames += CoreGame.ismagnet ? 1 : 0;
+            cruise = frame == 0 ? host.Engine.core.moveSpeed : cruise;
+            fastest = Math.Max(fastest, host.Engine.core.moveSpeed);
+            magnetFrames += host.Engine.core.ismagnet ? 1 : 0;
         }
-        Assert.Equal(boat, CoreGame.carlevel);
+        Assert.Equal(boat, host.Engine.core.carlevel);
         float x = host.FindWithTag("mycar")!.Transform.Position.X;
         float band = platform == RuntimePlatform.Android ? RaceAutopilot.TiltBand : RaceAutopilot.MouseBand;
         Assert.InRange(x, -band - 1e-4f, band + 1e-4f);
         // Ten minutes at the cruise step at least: the race really ran all along.
         Assert.True(host.Engine.MainCamera!.Transform.Position.Z > TenMinutes * 0.19f);
         // About a coin release every 2.5 s: a player that collects keeps a good share of them.
-        Assert.True(CoreGame.scores >= 100 * 10, $"score {CoreGame.scores}");
+        Assert.True(host.Engine.core.scores >= 100 * 10, $"score {host.Engine.core.scores}");
         Assert.True(fastest > cruise + 0.1f, "the throttle was worked");
         Assert.True(magnetFrames > 0, "a magnet was picked up");
         Assert.True(pilot.FramesDriven > TenMinutes - 200);
     }
-
-    public void Dispose() => SharedState.ResetAll();
 }

@@ -1,6 +1,5 @@
 using Skelvo.Game.Art;
 using Skelvo.Game.Autopilot;
-using Skelvo.Game.Hud;
 using Skelvo.Game.Race;
 using Skelvo.Game.Scenes;
 using Skelvo.Leaderboard;
@@ -13,7 +12,6 @@ namespace Skelvo.Game.Tests.Frontend;
 /// The game's client against the real service, through the real scenes: a newcomer names
 /// themselves, races once and opens the leaderboard; the row the view marks is theirs.
 /// </summary>
-[Collection(RaceStateCollection.Name)]
 public sealed class FirstRaceLeaderboardTests : IAsyncLifetime
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "skelvo-first-race-" + Guid.NewGuid().ToString("N"));
@@ -56,17 +54,17 @@ public sealed class FirstRaceLeaderboardTests : IAsyncLifetime
         f.Press(SelectArt.PlayBtn);
         Assert.Equal(RaceScene.Name, f.Host.SceneName);
         // The probe asks the service's /health; the crash submits only when it found the network.
-        Assert.True(f.Host.StepUntilReal(() => CoreGame.hasInternet));
+        Assert.True(f.Host.StepUntilReal(() => f.Engine.core.hasInternet));
         // A scripted player gathers some coins, so the crash sets a new best and submits it;
         // then the boat, left alone in its lane, meets a hazard.
         var pilot = new RaceAutopilot();
-        for (var frame = 0; frame < 64 * 15 && !GUIManager.islosed; frame++)
+        for (var frame = 0; frame < 64 * 15 && !f.Engine.hud.islosed; frame++)
         {
             pilot.Drive(f.Engine);
             f.Host.Step();
         }
-        Assert.True(f.Host.StepUntil(() => GUIManager.islosed, 64 * 120), "the boat, left alone in its lane, should meet a hazard");
-        Assert.True(CoreGame.scores > 0);
+        Assert.True(f.Host.StepUntil(() => f.Engine.hud.islosed, 64 * 120), "the boat, left alone in its lane, should meet a hazard");
+        Assert.True(f.Engine.core.scores > 0);
         Assert.True(f.Host.StepUntilReal(() => f.Engine.Http.Pending == 0));
         f.Host.StepSeconds(2.5);
         f.Press(HudArt.LosedMenuBtn);

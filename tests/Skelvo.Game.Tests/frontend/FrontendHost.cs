@@ -12,7 +12,7 @@ namespace Skelvo.Game.Tests.Frontend;
 /// <summary>
 /// A headless host with the game's scenes registered, stepping 1/64 s
 /// frames so clock arithmetic is exact, with helpers to press controls by their pictures or
-/// texts. Resets the process-wide game state when done.
+/// texts.
 /// </summary>
 internal sealed class FrontendHost : IDisposable
 {
@@ -20,7 +20,6 @@ internal sealed class FrontendHost : IDisposable
 
     public FrontendHost(string? storedName = "Ann", GameSettings? settings = null, RuntimePlatform platform = RuntimePlatform.Desktop)
     {
-        ResetSharedState();
         Host = new HeadlessHost(settings: settings, platform: platform) { FrameTime = Frame };
         GameScenes.RegisterAll(Host.Engine.Scenes);
         if (storedName is not null)
@@ -83,8 +82,5 @@ internal sealed class FrontendHost : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        ResetSharedState();
     }
-
-    private static void ResetSharedState() => SharedState.ResetAll();
 }

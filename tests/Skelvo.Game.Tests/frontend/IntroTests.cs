@@ -9,7 +9,6 @@ using Skelvo.Platform.Rendering;
 namespace Skelvo.Game.Tests.Frontend;
 
 /// <summary>The intro: the movie holds the game, then seven reminders and, 0.1 s after the movie's end, the menu.</summary>
-[Collection(RaceStateCollection.Name)]
 public sealed class IntroTests : IDisposable
 {
     private const float MovieSeconds = 3f;

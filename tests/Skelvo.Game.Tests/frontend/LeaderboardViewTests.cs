@@ -7,7 +7,6 @@ using Skelvo.Platform.Settings;
 namespace Skelvo.Game.Tests.Frontend;
 
 /// <summary>The leaderboard view over replies from a loopback server: rows, the highlight bar, switching tables, leaving.</summary>
-[Collection(RaceStateCollection.Name)]
 public sealed class LeaderboardViewTests : IDisposable
 {
     private static readonly float[] RowYs = [335, 375, 415, 455, 495, 535, 575];

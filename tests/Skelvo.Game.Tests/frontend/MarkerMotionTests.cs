@@ -6,7 +6,6 @@ using Skelvo.Platform.Scenes;
 namespace Skelvo.Game.Tests.Frontend;
 
 /// <summary>The main view's buttons glide along x by their markers, with the default exponential ease-out.</summary>
-[Collection(RaceStateCollection.Name)]
 public sealed class MarkerMotionTests : IDisposable
 {
     private readonly FrontendHost _f = new();

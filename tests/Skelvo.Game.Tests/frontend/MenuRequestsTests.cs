@@ -6,7 +6,6 @@ using Skelvo.Platform.Settings;
 namespace Skelvo.Game.Tests.Frontend;
 
 /// <summary>The three requests of every menu start, against the real leaderboard service on loopback.</summary>
-[Collection(RaceStateCollection.Name)]
 public sealed class MenuRequestsTests : IAsyncLifetime
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "skelvo-menu-board-" + Guid.NewGuid().ToString("N"));

@@ -7,7 +7,6 @@ using Skelvo.Platform.Rendering;
 
 namespace Skelvo.Game.Tests.Frontend;
 
-[Collection(RaceStateCollection.Name)]
 public sealed class NameDialogTests : IDisposable
 {
     private readonly FrontendHost _f = new(storedName: null);

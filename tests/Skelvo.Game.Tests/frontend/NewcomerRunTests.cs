@@ -5,7 +5,6 @@ using Skelvo.Platform.Media;
 namespace Skelvo.Game.Tests.Frontend;
 
 /// <summary>A first run through the real scenes: intro, the name dialog, the main view, the boat selection, the race.</summary>
-[Collection(RaceStateCollection.Name)]
 public sealed class NewcomerRunTests : IDisposable
 {
     private readonly FrontendHost _f = new(storedName: null);

@@ -6,7 +6,6 @@ using Skelvo.Platform.Rendering;
 namespace Skelvo.Game.Tests.Frontend;
 
 /// <summary>The audio panel's slider on the platform's master volume, and the quality panel's level buttons.</summary>
-[Collection(RaceStateCollection.Name)]
 public sealed class OptionsPanelTests : IDisposable
 {
     private static readonly Rect SliderRect = new(100, 320, 300, 30);

@@ -8,7 +8,6 @@ using Skelvo.Platform.Rendering;
 namespace Skelvo.Game.Tests.Frontend;
 
 /// <summary>The boat selection: stepping, unlocking by best score, the padlock, play and back.</summary>
-[Collection(RaceStateCollection.Name)]
 public sealed class SelectCarTests : IDisposable
 {
     private readonly FrontendHost _f = new();

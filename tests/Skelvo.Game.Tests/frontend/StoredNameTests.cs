@@ -3,7 +3,6 @@ using Skelvo.Platform.Rendering;
 
 namespace Skelvo.Game.Tests.Frontend;
 
-[Collection(RaceStateCollection.Name)]
 public sealed class StoredNameTests : IDisposable
 {
     private readonly FrontendHost _f = new(storedName: "Ann");

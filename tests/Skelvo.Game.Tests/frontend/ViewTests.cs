@@ -8,7 +8,6 @@ using Skelvo.Platform.Rendering;
 namespace Skelvo.Game.Tests.Frontend;
 
 /// <summary>Views of the menu: help, options and their panels, views drawn together, and the back key.</summary>
-[Collection(RaceStateCollection.Name)]
 public sealed class ViewTests : IDisposable
 {
     private readonly FrontendHost _f = new();

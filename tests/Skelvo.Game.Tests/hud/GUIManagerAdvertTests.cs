@@ -1,12 +1,10 @@
 using System.Numerics;
 using Skelvo.Game.Ads;
-using Skelvo.Game.Hud;
 using Skelvo.Platform.Ads;
 
 namespace Skelvo.Game.Tests.Hud;
 
 /// <summary>The HUD's interstitials, asked for through the real facade, ad system and local ad service.</summary>
-[Collection(RaceStateCollection.Name)]
 public sealed class GUIManagerAdvertTests : IDisposable
 {
     private static readonly Vector2 PauseButton = new(440, 48);
@@ -31,12 +29,12 @@ public sealed class GUIManagerAdvertTests : IDisposable
 
         // The advert covers the stage: the press on the resume button does not reach the HUD.
         _t.Click(ResumeButton);
-        Assert.True(GUIManager.ispaused);
+        Assert.True(_t.Host.Engine.hud.ispaused);
         _t.Click(CloseControl);
         Assert.Null(_t.Ads.OnScreen);
 
         _t.Click(ResumeButton);
-        Assert.False(GUIManager.ispaused);
+        Assert.False(_t.Host.Engine.hud.ispaused);
         _t.Click(PauseButton);
         Assert.Equal(2, _t.Ads.ShowCount);
         Assert.Equal(1, _t.Host.LogLines.Count(l => l == "HandleInterstitialClosed event received"));
@@ -71,7 +69,7 @@ public sealed class GUIManagerAdvertTests : IDisposable
     [Fact]
     public void With_DisableADs_pausing_and_leaving_show_no_interstitial_while_the_banner_stays()
     {
-        VornAdsController.DisableADs = true;
+        _t.Host.Engine.ads.DisableADs = true;
         _t.Click(PauseButton);
         _t.Host.StepSeconds(1);
         _t.Click(new Vector2(100, 400));

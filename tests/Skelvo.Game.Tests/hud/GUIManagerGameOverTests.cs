@@ -1,12 +1,10 @@
 using System.Numerics;
 using Skelvo.Game.Hud;
-using Skelvo.Game.Race;
 using Skelvo.Platform.Gui;
 using Skelvo.Platform.Rendering;
 
 namespace Skelvo.Game.Tests.Hud;
 
-[Collection(RaceStateCollection.Name)]
 public sealed class GUIManagerGameOverTests : IDisposable
 {
     private readonly HudTestHost _t = new();
@@ -67,14 +65,14 @@ public sealed class GUIManagerGameOverTests : IDisposable
         _t.Host.Step();
         Assert.Equal(1, _t.Clicks);
         Assert.Equal(1, _t.Loads("Race"));
-        Assert.True(GUIManager.islosed);
+        Assert.True(_t.Host.Engine.hud.islosed);
 
         _t.Host.StepSeconds(1.5);
         _t.Click(new Vector2(350, 680));
         _t.Host.Step();
         Assert.Equal(2, _t.Clicks);
         Assert.Equal(2, _t.Loads("Race"));
-        Assert.False(GUIManager.islosed);
+        Assert.False(_t.Host.Engine.hud.islosed);
     }
 
     [Fact]
@@ -95,9 +93,9 @@ public sealed class GUIManagerGameOverTests : IDisposable
     [InlineData(false, 100, 100, GUIManager.OfflineVerdict)]
     public void The_panel_shows_the_score_the_old_best_and_the_verdict(bool online, int score, int top, string verdict)
     {
-        CoreGame.hasInternet = online;
-        CoreGame.scores = score;
-        CoreGame.top_scores = top;
+        _t.Host.Engine.core.hasInternet = online;
+        _t.Host.Engine.core.scores = score;
+        _t.Host.Engine.core.top_scores = top;
         _t.Crash(1);
 
         GuiCommand[] labels = _t.Host.GuiCommands.Where(c => c.Kind == GuiCommandKind.Label).ToArray();
@@ -111,13 +109,13 @@ public sealed class GUIManagerGameOverTests : IDisposable
     [Fact]
     public void The_score_line_follows_the_score_and_is_rebuilt_only_when_it_changes()
     {
-        CoreGame.scores = 40;
+        _t.Host.Engine.core.scores = 40;
         _t.Crash(0.1);
         string first = ScoreLine();
         _t.Host.Step();
         Assert.Same(first, ScoreLine());
 
-        CoreGame.scores = 55;
+        _t.Host.Engine.core.scores = 55;
         _t.Host.Step();
         Assert.Equal("Your current score : 55", ScoreLine());
     }

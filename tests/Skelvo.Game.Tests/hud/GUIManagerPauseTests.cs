@@ -1,12 +1,10 @@
 using Skelvo.Platform.Input;
 using System.Numerics;
-using Skelvo.Game.Hud;
 using Skelvo.Platform.Gui;
 using Skelvo.Platform.Rendering;
 
 namespace Skelvo.Game.Tests.Hud;
 
-[Collection(RaceStateCollection.Name)]
 public sealed class GUIManagerPauseTests : IDisposable
 {
     private static readonly Vector2 PauseButton = new(440, 48);
@@ -19,12 +17,12 @@ public sealed class GUIManagerPauseTests : IDisposable
     [Fact]
     public void Scene_start_clears_the_flags_and_slides_the_pause_buttons_in_from_below()
     {
-        GUIManager.ispaused = true;
-        GUIManager.islosed = true;
+        _t.Host.Engine.hud.ispaused = true;
+        _t.Host.Engine.hud.islosed = true;
         _t.StartRace();
 
-        Assert.False(GUIManager.ispaused);
-        Assert.False(GUIManager.islosed);
+        Assert.False(_t.Host.Engine.hud.ispaused);
+        Assert.False(_t.Host.Engine.hud.islosed);
         Assert.False(_t.Hud.showStartApp);
         Assert.Same(_t.Host.Find("ResumeBtnGhost"), _t.Hud.ResumeBtnGhost);
         Assert.Null(_t.Hud.ResumeBtnGhost.Renderer);
@@ -58,7 +56,7 @@ public sealed class GUIManagerPauseTests : IDisposable
         for (int pause = 1; pause <= 2; pause++)
         {
             _t.Click(PauseButton);
-            Assert.True(GUIManager.ispaused);
+            Assert.True(_t.Host.Engine.hud.ispaused);
             Assert.Equal(pause * 2 - 1, _t.Clicks);
             Assert.Equal([1000f, 1100f, 1100f], MarkerRows());
             Assert.Equal(new Rect(100, 1000, 273, 63), _t.Drawn(HudTestHost.ResumeBtn).Rect);
@@ -72,7 +70,7 @@ public sealed class GUIManagerPauseTests : IDisposable
             Assert.Equal(new Rect(10, 370, 273, 63), _t.Drawn(HudTestHost.MenuBtn).Rect);
 
             _t.Click(ResumeButton);
-            Assert.False(GUIManager.ispaused);
+            Assert.False(_t.Host.Engine.hud.ispaused);
             Assert.False(_t.Hud.showStartApp);
             Assert.Equal(pause * 2, _t.Clicks);
             _t.Host.Step();
@@ -87,18 +85,18 @@ public sealed class GUIManagerPauseTests : IDisposable
         _t.StartRace();
         _t.Host.PressKey(Key.Pause);
         _t.Host.Step();
-        Assert.True(GUIManager.ispaused);
+        Assert.True(_t.Host.Engine.hud.ispaused);
         Assert.Equal(1, _t.Clicks);
         _t.Host.PressKey(Key.Pause);
         _t.Host.Step();
-        Assert.True(GUIManager.ispaused);
+        Assert.True(_t.Host.Engine.hud.ispaused);
         Assert.Equal(1, _t.Clicks);
 
-        GUIManager.ispaused = false;
-        GUIManager.islosed = true;
+        _t.Host.Engine.hud.ispaused = false;
+        _t.Host.Engine.hud.islosed = true;
         _t.Host.PressKey(Key.Pause);
         _t.Host.Step();
-        Assert.False(GUIManager.ispaused);
+        Assert.False(_t.Host.Engine.hud.ispaused);
     }
 
     [Theory]
@@ -118,7 +116,7 @@ public sealed class GUIManagerPauseTests : IDisposable
         Assert.Equal(2, _t.Clicks);
         Assert.Equal(scene == "Race" ? 2 : 1, _t.Loads("Race"));
         // Leaving does not clear the flag; the next race scene does.
-        Assert.Equal(scene == "menu", GUIManager.ispaused);
+        Assert.Equal(scene == "menu", _t.Host.Engine.hud.ispaused);
     }
 
     private float[] MarkerRows() =>

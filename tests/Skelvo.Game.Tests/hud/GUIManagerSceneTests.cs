@@ -5,7 +5,6 @@ using Skelvo.Platform.Rendering;
 
 namespace Skelvo.Game.Tests.Hud;
 
-[Collection(RaceStateCollection.Name)]
 public sealed class GUIManagerSceneTests
 {
     [Fact]
@@ -28,6 +27,5 @@ public sealed class GUIManagerSceneTests
         Assert.Equal(Color.White, hud.text_lose.TextColor);
         Assert.NotNull(hud.text_lose.Outline);
         Assert.NotEqual(Color.White, hud.text_lose_alert!.TextColor);
-        GUIManager.ResetSharedState();
     }
 }

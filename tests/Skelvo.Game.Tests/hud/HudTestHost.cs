@@ -34,7 +34,6 @@ internal sealed class HudTestHost : IDisposable
 
     public HudTestHost()
     {
-        SharedState.ResetAll();
         Host = new HeadlessHost(settings: AdTestHost.Settings) { FrameTime = 1f / 64f };
         Host.Register("intro", s => AdTestHost.AddAdObject(s));
         Host.Register("Race", BuildRace);
@@ -71,7 +70,7 @@ internal sealed class HudTestHost : IDisposable
     /// <summary>Ends the run the way the crash does, and lets the panel arrive and rise.</summary>
     public void Crash(double thenSeconds = 0)
     {
-        GUIManager.islosed = true;
+        Host.Engine.hud.islosed = true;
         Host.StepSeconds(thenSeconds);
     }
 
@@ -84,7 +83,6 @@ internal sealed class HudTestHost : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        SharedState.ResetAll();
     }
 
     private static void BuildRace(SceneBuilder scene)

@@ -6,7 +6,6 @@ using static Skelvo.Game.Tests.Kit.ButtonRig;
 namespace Skelvo.Game.Tests.Kit;
 
 /// <summary>The buttons that follow the basic rule, each with its notification and its two textures.</summary>
-[Collection(KitHubCollection.Name)]
 public sealed class BasicButtonTests
 {
     private static readonly Texture Pressed = Picture("pressed");

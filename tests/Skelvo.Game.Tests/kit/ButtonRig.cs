@@ -14,7 +14,6 @@ internal sealed class ButtonRig : IDisposable
 
     public ButtonRig(TouchButton button, Texture? initial = null)
     {
-        NotificationCenter.ResetSharedState();
         Button = button;
         Host.Register("buttons", s =>
         {
@@ -41,6 +40,5 @@ internal sealed class ButtonRig : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        NotificationCenter.ResetSharedState();
     }
 }

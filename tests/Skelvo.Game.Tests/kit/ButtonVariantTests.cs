@@ -5,7 +5,6 @@ using static Skelvo.Game.Tests.Kit.ButtonRig;
 namespace Skelvo.Game.Tests.Kit;
 
 /// <summary>The buttons that fire, swap textures or act differently from the basic rule.</summary>
-[Collection(KitHubCollection.Name)]
 public sealed class ButtonVariantTests
 {
     private static readonly Texture On = Picture("on");

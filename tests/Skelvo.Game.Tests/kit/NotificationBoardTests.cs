@@ -3,7 +3,6 @@ using static Skelvo.Game.Tests.Kit.ButtonRig;
 
 namespace Skelvo.Game.Tests.Kit;
 
-[Collection(KitHubCollection.Name)]
 public sealed class NotificationBoardTests
 {
     [Fact]

@@ -4,7 +4,6 @@ using Skelvo.Platform.Scenes;
 
 namespace Skelvo.Game.Tests.Kit;
 
-[Collection(KitHubCollection.Name)]
 public sealed class NotificationCenterTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
@@ -12,7 +11,6 @@ public sealed class NotificationCenterTests : IDisposable
 
     public NotificationCenterTests()
     {
-        NotificationCenter.ResetSharedState();
         _host.Register("a", _ => { }).Register("b", _ => { });
         _host.Load("a");
         _host.Engine.Log.Clear();
@@ -21,7 +19,6 @@ public sealed class NotificationCenterTests : IDisposable
     public void Dispose()
     {
         _host.Dispose();
-        NotificationCenter.ResetSharedState();
     }
 
     private NotificationCenter Hub => NotificationCenter.DefaultCenter(_host.Engine);

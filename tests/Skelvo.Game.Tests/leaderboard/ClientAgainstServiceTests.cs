@@ -1,5 +1,4 @@
 using Skelvo.Game.Leaderboard;
-using Skelvo.Game.Race;
 using Skelvo.Leaderboard;
 using Skelvo.Platform.Hosting;
 using Skelvo.Platform.Scenes;
@@ -8,7 +7,6 @@ using Skelvo.Platform.Settings;
 namespace Skelvo.Game.Tests.Leaderboard;
 
 /// <summary>The client routines against the real leaderboard service on loopback.</summary>
-[Collection(RaceStateCollection.Name)]
 public sealed class ClientAgainstServiceTests : IAsyncLifetime
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "skelvo-board-" + Guid.NewGuid().ToString("N"));
@@ -20,7 +18,6 @@ public sealed class ClientAgainstServiceTests : IAsyncLifetime
     public async Task DisposeAsync()
     {
         await _service.DisposeAsync();
-        CoreGame.ResetSharedState();
         Directory.Delete(_folder, recursive: true);
     }
 
@@ -35,7 +32,7 @@ public sealed class ClientAgainstServiceTests : IAsyncLifetime
     {
         using var host = NewHost();
         host.Engine.Store.SetString("username", name);
-        CoreGame.scores = 4321;
+        host.Engine.core.scores = 4321;
         Rows owner = Owner(host);
         owner.StartRoutine(LeaderboardClient.SendData(host.Engine));
         Assert.True(host.StepUntilReal(() => host.Engine.Routines.Count == 0));

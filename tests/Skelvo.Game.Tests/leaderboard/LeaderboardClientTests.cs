@@ -1,13 +1,11 @@
 using System.Collections;
 using Skelvo.Game.Leaderboard;
-using Skelvo.Game.Race;
 using Skelvo.Platform.Hosting;
 using Skelvo.Platform.Scenes;
 using Skelvo.Platform.Settings;
 
 namespace Skelvo.Game.Tests.Leaderboard;
 
-[Collection(RaceStateCollection.Name)]
 public sealed class LeaderboardClientTests
 {
     private const string Device = "0123456789abcdef0123456789abcdef";
@@ -188,7 +186,7 @@ public sealed class LeaderboardClientTests
         var owner = Owner(host);
         host.Engine.Store.SetInt("top_score", 1234);
         owner.StartRoutine(LeaderboardClient.SendScore(host.Engine));
-        CoreGame.scores = 77;
+        host.Engine.core.scores = 77;
         host.Engine.Store.SetString("username", "Ann");
         owner.StartRoutine(LeaderboardClient.SendData(host.Engine));
         Assert.True(host.StepUntilReal(() => host.Engine.Routines.Count == 0));
@@ -196,7 +194,6 @@ public sealed class LeaderboardClientTests
         Assert.Equal(
             [$"/leaderboardudid/savedata/drevonix/{id}/UGxheWVyTmFtZQ==/1234/0//0", $"/leaderboardudid/savedata/drevonix/{id}/QW5u/77/0/0"],
             server.Paths.Order(StringComparer.Ordinal).Reverse().ToArray());
-        CoreGame.ResetSharedState();
     }
 
     internal static string[] Blank() => Enumerable.Repeat("_", 7).ToArray();

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Skelvo.Game.Hud;
 using Skelvo.Game.Race;
 using Skelvo.Game.Tests.Leaderboard;
 using Skelvo.Game.Tests.Race;
@@ -9,7 +8,6 @@ using Skelvo.Platform.Tweening;
 
 namespace Skelvo.Game.Tests.Player;
 
-[Collection(RaceStateCollection.Name)]
 public sealed class ContactTests : RaceTest
 {
     private readonly ScriptedServer _board = new(200, "ok");
@@ -40,7 +38,7 @@ public sealed class ContactTests : RaceTest
     public void Touching_a_hazard_ends_the_run_throws_the_boat_and_parks_the_hazard(string tag)
     {
         GameObject hazard = Touch(tag, "hazard");
-        Assert.True(GUIManager.islosed);
+        Assert.True(Host.Engine.hud.islosed);
         Assert.Equal(1, SoundCount("explosion_audio"));
         Assert.Equal(new Vector3(0.4f, -100, 0), hazard.Transform.Position);
         Tween[] tweens = Host.Engine.Tweens.Running.Where(t => t.Target == Boat).ToArray();
@@ -89,13 +87,13 @@ public sealed class ContactTests : RaceTest
     public void A_new_best_is_stored_at_the_crash_and_submitted_only_while_online(int score, int best, bool online, int stored, bool submitted)
     {
         Host.Engine.Store.SetInt("top_score", best);
-        CoreGame.scores = score;
-        CoreGame.top_scores = best;
-        CoreGame.hasInternet = online;
+        Host.Engine.core.scores = score;
+        Host.Engine.core.top_scores = best;
+        Host.Engine.core.hasInternet = online;
         Host.Engine.Store.SetString("username", "Ann");
         Touch("truck1", "hazard");
         Assert.Equal(stored, Host.Engine.Store.GetInt("top_score", 0));
-        Assert.Equal(best, CoreGame.top_scores);
+        Assert.Equal(best, Host.Engine.core.top_scores);
         string expected = $"{_board.BaseUrl}/leaderboardudid/savedata/drevonix/{Host.Engine.DeviceId}/QW5u/{score}/0/0";
         Assert.Equal(submitted, Host.HttpRequests.Contains(expected));
         Assert.DoesNotContain(Host.HttpRequests, u => u.Contains("savedata", StringComparison.Ordinal) && u != expected);
@@ -108,8 +106,8 @@ public sealed class ContactTests : RaceTest
     [Fact]
     public void A_second_hazard_during_the_crash_runs_the_crash_again()
     {
-        CoreGame.scores = 50;
-        CoreGame.hasInternet = true;
+        Host.Engine.core.scores = 50;
+        Host.Engine.core.hasInternet = true;
         Touch("car1", "first");
         Host.Step(3);
         Touch("Car2", "second");
@@ -122,9 +120,9 @@ public sealed class ContactTests : RaceTest
     [Fact]
     public void While_the_transformer_is_on_hazards_are_passed_through()
     {
-        CoreGame.istransformer = true;
+        Host.Engine.core.istransformer = true;
         GameObject hazard = Touch("jeep1", "hazard");
-        Assert.False(GUIManager.islosed);
+        Assert.False(Host.Engine.hud.islosed);
         Assert.Equal(0, SoundCount("explosion_audio"));
         Assert.Equal(new Vector3(0.4f, 0, 0), hazard.Transform.Position);
         Assert.Empty(Host.Engine.Tweens.Running);
@@ -139,10 +137,10 @@ public sealed class ContactTests : RaceTest
     [InlineData(5, 0)]
     public void A_coin_scores_by_the_boat_and_goes_a_second_later(int level, int points)
     {
-        CoreGame.carlevel = level;
-        CoreGame.scores = 100;
+        Host.Engine.core.carlevel = level;
+        Host.Engine.core.scores = 100;
         GameObject coin = Touch("Untagged", "coin1");
-        Assert.Equal(100 + points, CoreGame.scores);
+        Assert.Equal(100 + points, Host.Engine.core.scores);
         Assert.Equal(1, SoundCount("eat_coin"));
         Host.StepSeconds(0.98);
         Assert.True(coin.IsAlive);
@@ -153,11 +151,11 @@ public sealed class ContactTests : RaceTest
     [Fact]
     public void A_coin_touched_after_the_crash_no_longer_scores_sounds_or_flies()
     {
-        CoreGame.scores = 40;
+        Host.Engine.core.scores = 40;
         Touch("car1", "hazard");
         int sounds = Host.Sounds.Count;
         GameObject coin = Touch("Untagged", "coin1", new coinManager());
-        Assert.Equal(40, CoreGame.scores);
+        Assert.Equal(40, Host.Engine.core.scores);
         Assert.Equal(sounds, Host.Sounds.Count);
         Assert.False(coin.GetComponent<coinManager>()!.fly);
         Host.StepSeconds(1.5);
@@ -167,13 +165,13 @@ public sealed class ContactTests : RaceTest
     [Fact]
     public void An_object_that_is_a_hazard_and_a_coin_ends_the_run_without_scoring()
     {
-        CoreGame.scores = 30;
-        CoreGame.top_scores = 20;
-        CoreGame.hasInternet = true;
+        Host.Engine.core.scores = 30;
+        Host.Engine.core.top_scores = 20;
+        Host.Engine.core.hasInternet = true;
         Host.Engine.Store.SetString("username", "Ann");
         Touch("pickup1", "coin1");
-        Assert.True(GUIManager.islosed);
-        Assert.Equal(30, CoreGame.scores);
+        Assert.True(Host.Engine.hud.islosed);
+        Assert.Equal(30, Host.Engine.core.scores);
         Assert.Equal(30, Host.Engine.Store.GetInt("top_score", 0));
         Assert.Equal(["explosion_audio"], Host.Sounds.Select(s => s.Clip.Name));
         Assert.Single(Host.HttpRequests, u => u.EndsWith("/QW5u/30/0/0", StringComparison.Ordinal));
@@ -183,7 +181,7 @@ public sealed class ContactTests : RaceTest
     public void The_transformer_pickup_dims_the_boat_and_shows_a_short_splash_above_it()
     {
         GameObject pickup = Touch("powerup_transformer", "transformer");
-        Assert.True(CoreGame.istransformer);
+        Assert.True(Host.Engine.core.istransformer);
         Assert.Equal(["eat_item", "transformer_truck"], Host.Sounds.Select(s => s.Clip.Name));
         Assert.False(pickup.IsAlive);
         var dim = new Color(0.3f, 0.3f, 0.3f, 0.5f);
@@ -202,7 +200,7 @@ public sealed class ContactTests : RaceTest
     public void The_magnet_pickup_switches_the_magnet_on()
     {
         GameObject pickup = Touch("magnet", "magnet");
-        Assert.True(CoreGame.ismagnet);
+        Assert.True(Host.Engine.core.ismagnet);
         Assert.False(pickup.IsAlive);
         Assert.Equal(["eat_item"], Host.Sounds.Select(s => s.Clip.Name));
     }

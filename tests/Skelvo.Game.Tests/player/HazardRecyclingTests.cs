@@ -1,12 +1,10 @@
 using System.Numerics;
 using Skelvo.Game.Player;
-using Skelvo.Game.Race;
 using Skelvo.Game.Tests.Race;
 using Skelvo.Platform.Scenes;
 
 namespace Skelvo.Game.Tests.Player;
 
-[Collection(RaceStateCollection.Name)]
 public sealed class HazardRecyclingTests : RaceTest
 {
     private static readonly Quaternion Turned = Euler.ToQuaternion(0, 45, 0);
@@ -28,7 +26,7 @@ public sealed class HazardRecyclingTests : RaceTest
     [InlineData(3)]
     public void A_passed_hazard_brings_in_one_obstacle_of_the_theme_75_further_on_placed_by_its_kind(int theme)
     {
-        CoreGame.roadtype = theme;
+        Host.Engine.core.roadtype = theme;
         string prefix = theme switch { 1 => "ice_", 2 => "desert_", _ => "glass_" };
         GameObject hazard = Spawn(_templates[0], new Vector3(1.05f, 0.5f, 10f));
         var kinds = new HashSet<int>();
@@ -85,7 +83,7 @@ public sealed class HazardRecyclingTests : RaceTest
     [InlineData(-99.5f, -99.5f)]
     public void A_hazard_parked_by_a_crash_is_replaced_at_its_height_before_the_crash(float y, float replacedAt)
     {
-        CoreGame.roadtype = 2;
+        Host.Engine.core.roadtype = 2;
         GameObject hazard = Spawn(_templates[6], new Vector3(0, y, 10f));
         GameObject next = Recycle(hazard);
         Assert.Equal(replacedAt, next.Transform.Position.Y);
@@ -96,7 +94,7 @@ public sealed class HazardRecyclingTests : RaceTest
     [InlineData(4)]
     public void With_a_theme_outside_1_to_3_a_recycled_hazard_vanishes(int theme)
     {
-        CoreGame.roadtype = theme;
+        Host.Engine.core.roadtype = theme;
         GameObject hazard = Spawn(_templates[2], new Vector3(0, 0, 10f));
         Camera.Transform.Position = new Vector3(0, 2, 20f);
         Host.Step(3);

@@ -1,7 +1,5 @@
 using System.Numerics;
-using Skelvo.Game.Hud;
 using Skelvo.Game.Player;
-using Skelvo.Game.Race;
 using Skelvo.Game.Tests.Race;
 using Skelvo.Platform.Input;
 using Skelvo.Platform.Scenes;
@@ -23,9 +21,9 @@ public abstract class SteeringTest : RaceTest
             GameObject boat = Host.Engine.Instantiate(RaceFixture.Boat(scene, "boat"));
             boat.Transform.Position = Vector3.Zero;
         });
-        CoreGame.moveSpeed = 0.25f;
-        CoreGame.accelerationSpeed = 0.2f;
-        CoreGame.canGo = true;
+        Host.Engine.core.moveSpeed = 0.25f;
+        Host.Engine.core.accelerationSpeed = 0.2f;
+        Host.Engine.core.canGo = true;
     }
 
     protected GameObject Boat => Host.FindWithTag("mycar")!;
@@ -33,7 +31,6 @@ public abstract class SteeringTest : RaceTest
     protected GameObject Wake => Host.FindWithTag("splash")!;
 }
 
-[Collection(RaceStateCollection.Name)]
 public sealed class MouseSteeringTests() : SteeringTest(RuntimePlatform.Desktop)
 {
     [Fact]
@@ -78,9 +75,9 @@ public sealed class MouseSteeringTests() : SteeringTest(RuntimePlatform.Desktop)
     [InlineData(false, false, true)]
     public void Before_the_gate_paused_or_lost_nothing_moves_but_the_wake_stays_under_the_boat(bool gateShut, bool paused, bool lost)
     {
-        CoreGame.canGo = !gateShut;
-        GUIManager.ispaused = paused;
-        GUIManager.islosed = lost;
+        Host.Engine.core.canGo = !gateShut;
+        Host.Engine.hud.ispaused = paused;
+        Host.Engine.hud.islosed = lost;
         Boat.Transform.Position = new Vector3(0.5f, 0, 3);
         Host.MouseX(1f);
         Host.Step(5);
@@ -90,7 +87,6 @@ public sealed class MouseSteeringTests() : SteeringTest(RuntimePlatform.Desktop)
     }
 }
 
-[Collection(RaceStateCollection.Name)]
 public sealed class TiltSteeringTests() : SteeringTest(RuntimePlatform.Android)
 {
     [Theory]

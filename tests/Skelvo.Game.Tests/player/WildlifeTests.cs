@@ -6,7 +6,6 @@ using Skelvo.Platform.Scenes;
 
 namespace Skelvo.Game.Tests.Player;
 
-[Collection(RaceStateCollection.Name)]
 public sealed class WildlifeTests : RaceTest
 {
     private GameObject _shark = null!;

@@ -4,7 +4,6 @@ using Skelvo.Platform.Scenes;
 
 namespace Skelvo.Game.Tests.Race;
 
-[Collection(RaceStateCollection.Name)]
 public sealed class CameraDipTests : RaceTest
 {
     private const float Height = 2.25f;

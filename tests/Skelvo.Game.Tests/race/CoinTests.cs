@@ -5,7 +5,6 @@ using Skelvo.Platform.Scenes;
 
 namespace Skelvo.Game.Tests.Race;
 
-[Collection(RaceStateCollection.Name)]
 public sealed class CoinTests : RaceTest
 {
     private GameObject _boat = null!;
@@ -33,7 +32,7 @@ public sealed class CoinTests : RaceTest
     [Fact]
     public void The_magnet_pulls_a_coin_sideways_by_5_dt_of_its_gap_once_the_boat_is_less_than_7_short()
     {
-        CoreGame.ismagnet = true;
+        Host.Engine.core.ismagnet = true;
         GameObject far = Coin(new Vector3(1, 0.3f, 17f));      // boat exactly 7 short: not yet
         GameObject near = Coin(new Vector3(1, 0.3f, 16.9f));
         GameObject behind = Coin(new Vector3(-2, 0.3f, 2f));
@@ -53,7 +52,7 @@ public sealed class CoinTests : RaceTest
         GameObject coin = Coin(new Vector3(1, 0, 12));
         Host.Step(10);
         Assert.Equal(1f, coin.Transform.Position.X);
-        CoreGame.ismagnet = true;
+        Host.Engine.core.ismagnet = true;
         _boat.Tag = "Untagged";
         Host.Step(10);
         Assert.Equal(1f, coin.Transform.Position.X);
@@ -62,7 +61,7 @@ public sealed class CoinTests : RaceTest
     [Fact]
     public void Any_touch_sends_the_coin_flying_a_3_dt_share_of_the_way_to_the_coin_box_each_frame()
     {
-        CoreGame.ismagnet = true;
+        Host.Engine.core.ismagnet = true;
         GameObject coin = Coin(new Vector3(1, 0, 12));
         GameObject stranger = Host.Engine.CreateObject("stranger");
         stranger.Trigger = new TriggerVolume(Vector3.One) { IsBody = true };

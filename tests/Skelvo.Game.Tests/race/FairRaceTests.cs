@@ -1,5 +1,4 @@
 using System.Numerics;
-using Skelvo.Game.Hud;
 using Skelvo.Game.Player;
 using Skelvo.Game.Race;
 using Skelvo.Game.Scenes;
@@ -11,7 +10,6 @@ using Skelvo.Platform.Settings;
 namespace Skelvo.Game.Tests.Race;
 
 /// <summary>The real race scene: the boat stays where it can be seen and hit, and the score shown is the score kept.</summary>
-[Collection(RaceStateCollection.Name)]
 public sealed class FairRaceTests : RaceTest
 {
     private readonly ScriptedServer _board;
@@ -43,7 +41,7 @@ public sealed class FairRaceTests : RaceTest
     {
         Host.Engine.Store.SetInt("car_selected", boatIndex);
         StartRace();
-        CoreGame.istransformer = true;
+        Host.Engine.core.istransformer = true;
         for (int i = 0; i < 200; i++)
         {
             Host.MouseX(side * 0.05f);
@@ -67,10 +65,10 @@ public sealed class FairRaceTests : RaceTest
         if (side > 0)
         {
             // The outermost coin lane.
-            int before = CoreGame.scores;
+            int before = Host.Engine.core.scores;
             Vector3 ahead = Boat.Transform.Position with { X = 1.8f, Z = Boat.Transform.Position.Z + 4f };
             GameObject coin = Host.Engine.Instantiate(Controller.Coins!, ahead, Quaternion.Identity).Transform.Children[0].GameObject;
-            StepTill(() => CoreGame.scores > before);
+            StepTill(() => Host.Engine.core.scores > before);
             Assert.True(coin.GetComponent<coinManager>()!.fly);
         }
     }
@@ -81,9 +79,9 @@ public sealed class FairRaceTests : RaceTest
         Host.Engine.Store.SetInt("top_score", 20);
         Host.Engine.Store.SetString("username", "Ann");
         StartRace();
-        Assert.True(Host.StepUntilReal(() => CoreGame.hasInternet));
-        CoreGame.scores = 40;
-        StepTill(() => GUIManager.islosed);
+        Assert.True(Host.StepUntilReal(() => Host.Engine.core.hasInternet));
+        Host.Engine.core.scores = 40;
+        StepTill(() => Host.Engine.hud.islosed);
         // The wreck slides on through a row of coins ahead of it.
         Vector3 at = Boat.Transform.Position;
         var coins = new List<GameObject>();
@@ -92,7 +90,7 @@ public sealed class FairRaceTests : RaceTest
             coins.Add(Host.Engine.Instantiate(Controller.Coins!, at with { Z = at.Z + i }, Quaternion.Identity).Transform.Children[0].GameObject);
         }
         Host.StepSeconds(3);
-        Assert.Equal(40, CoreGame.scores);
+        Assert.Equal(40, Host.Engine.core.scores);
         Assert.All(coins, c => Assert.False(c.GetComponent<coinManager>()!.fly));
         Assert.DoesNotContain(Host.Sounds, s => s.Clip.Name == "eat_coin");
         Assert.Contains("Your current score : 40", Host.Texts);
@@ -108,7 +106,7 @@ public sealed class FairRaceTests : RaceTest
     {
         Host.Load(RaceScene.Name);
         Host.Step();
-        StepTill(() => CoreGame.canGo);
+        StepTill(() => Host.Engine.core.canGo);
     }
 
     /// <summary>All fifteen obstacles, as the chain on any placed hazard holds them.</summary>

@@ -1,10 +1,8 @@
-using Skelvo.Game.Race;
 using Skelvo.Platform.Rendering;
 using Skelvo.Platform.Scenes;
 
 namespace Skelvo.Game.Tests.Race;
 
-[Collection(RaceStateCollection.Name)]
 public sealed class PowerUpTests : RaceTest
 {
     public PowerUpTests()
@@ -47,7 +45,7 @@ public sealed class PowerUpTests : RaceTest
                 (now ? shown : hidden).Add(at);
                 icon = now;
             }
-            if (!(transformer ? CoreGame.istransformer : CoreGame.ismagnet))
+            if (!(transformer ? Host.Engine.core.istransformer : Host.Engine.core.ismagnet))
             {
                 ended = at;
             }
@@ -78,7 +76,7 @@ public sealed class PowerUpTests : RaceTest
         double t0 = Host.Engine.Time.Time;
         Host.StepSeconds(5);
         SetPowerUp(transformer: false, true);
-        StepTill(() => !CoreGame.ismagnet);
+        StepTill(() => !Host.Engine.core.ismagnet);
         Assert.Equal(16.0, Host.Engine.Time.Time - t0);
     }
 
@@ -88,10 +86,10 @@ public sealed class PowerUpTests : RaceTest
         SetPowerUp(transformer: true, true);
         SetPowerUp(transformer: false, true);
         Host.StepSeconds(12.5);
-        Assert.False(CoreGame.istransformer);
-        Assert.True(CoreGame.ismagnet);
+        Assert.False(Host.Engine.core.istransformer);
+        Assert.True(Host.Engine.core.ismagnet);
         Host.StepSeconds(4);
-        Assert.False(CoreGame.ismagnet);
+        Assert.False(Host.Engine.core.ismagnet);
     }
 
     [Fact]
@@ -103,7 +101,7 @@ public sealed class PowerUpTests : RaceTest
             r.Material.Color = new Color(0.3f, 0.3f, 0.3f, 0.5f);
         }
         SetPowerUp(transformer: true, true);
-        StepTill(() => !CoreGame.istransformer);
+        StepTill(() => !Host.Engine.core.istransformer);
         Assert.All(Parts(boat), r => Assert.Equal(Color.White, r.Material.Color));
         Assert.Equal("2", Host.LogLines[^1]);
     }
@@ -127,15 +125,15 @@ public sealed class PowerUpTests : RaceTest
         Assert.Equal(Color.White, other.Renderer!.Material.Color);
     }
 
-    private static void SetPowerUp(bool transformer, bool on)
+    private void SetPowerUp(bool transformer, bool on)
     {
         if (transformer)
         {
-            CoreGame.istransformer = on;
+            Host.Engine.core.istransformer = on;
         }
         else
         {
-            CoreGame.ismagnet = on;
+            Host.Engine.core.ismagnet = on;
         }
     }
 

@@ -1,11 +1,9 @@
-using Skelvo.Game.Race;
 using Skelvo.Game.Tests.Leaderboard;
 using Skelvo.Platform.Hosting;
 using Skelvo.Platform.Settings;
 
 namespace Skelvo.Game.Tests.Race;
 
-[Collection(RaceStateCollection.Name)]
 public sealed class ProbeTests
 {
     [Theory]
@@ -15,24 +13,20 @@ public sealed class ProbeTests
     public void The_probe_counts_any_reply_without_an_error_as_online(int status, bool online)
     {
         using var server = new ScriptedServer(status, "<html>whatever</html>", "text/html");
-        CoreGame.hasInternet = !online;
-        Assert.True(Probe(server.BaseUrl + "/probe", out HeadlessHost host));
+        Assert.True(Probe(server.BaseUrl + "/probe", !online, out HeadlessHost host));
         using (host)
         {
-            Assert.Equal(online, CoreGame.hasInternet);
+            Assert.Equal(online, host.Engine.core.hasInternet);
             Assert.Equal(["/probe"], server.Paths);
         }
-        CoreGame.ResetSharedState();
     }
 
     [Fact]
     public void A_refused_probe_means_offline()
     {
-        CoreGame.hasInternet = true;
-        Assert.True(Probe($"http://127.0.0.1:{ScriptedServer.FreePort()}/", out HeadlessHost host));
+        Assert.True(Probe($"http://127.0.0.1:{ScriptedServer.FreePort()}/", true, out HeadlessHost host));
         host.Dispose();
-        Assert.False(CoreGame.hasInternet);
-        CoreGame.ResetSharedState();
+        Assert.False(host.Engine.core.hasInternet);
     }
 
     [Fact]
@@ -40,13 +34,12 @@ public sealed class ProbeTests
     {
         using var host = new HeadlessHost();
         host.Register(RaceFixture.Scene, RaceFixture.Race);
-        CoreGame.hasInternet = true;
+        host.Engine.core.hasInternet = true;
         host.Load(RaceFixture.Scene);
         host.Step();
         // The default host probe is refused, but its answer comes back only through a later Poll.
-        Assert.True(CoreGame.hasInternet);
-        Assert.True(host.StepUntilReal(() => !CoreGame.hasInternet));
-        CoreGame.ResetSharedState();
+        Assert.True(host.Engine.core.hasInternet);
+        Assert.True(host.StepUntilReal(() => !host.Engine.core.hasInternet));
     }
 
     [Fact]
@@ -57,14 +50,15 @@ public sealed class ProbeTests
         host.Register(RaceFixture.Scene, RaceFixture.Race);
         host.Load(RaceFixture.Scene);
         host.Step();
-        Assert.True(host.StepUntilReal(() => CoreGame.hasInternet));
+        Assert.True(host.StepUntilReal(() => host.Engine.core.hasInternet));
         Assert.Equal(["/health"], server.Paths);
-        CoreGame.ResetSharedState();
     }
 
-    private static bool Probe(string url, out HeadlessHost host)
+    /// <summary>A race that probes <paramref name="url"/>, started with the previous probe's answer <paramref name="wasOnline"/>.</summary>
+    private static bool Probe(string url, bool wasOnline, out HeadlessHost host)
     {
         var made = new HeadlessHost(settings: new GameSettings { LeaderboardUrl = "http://127.0.0.1:9", ProbeUrl = url });
+        made.Engine.core.hasInternet = wasOnline;
         made.Register(RaceFixture.Scene, RaceFixture.Race);
         made.Load(RaceFixture.Scene);
         made.Step();

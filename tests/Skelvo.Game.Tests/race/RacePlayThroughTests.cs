@@ -1,5 +1,4 @@
 using Skelvo.Game.Ads;
-using Skelvo.Game.Hud;
 using Skelvo.Game.Race;
 using Skelvo.Game.Scenes;
 using Skelvo.Platform.Ads;
@@ -8,12 +7,10 @@ using Skelvo.Platform.Scenes;
 namespace Skelvo.Game.Tests.Race;
 
 /// <summary>The real race scene with its HUD and the real ad facade: pause, resume, crash, game over, restart.</summary>
-[Collection(RaceStateCollection.Name)]
 public sealed class RacePlayThroughTests : RaceTest
 {
     public RacePlayThroughTests() : base(seed: 11)
     {
-        SharedState.ResetAll();
         RaceScene.Register(Host.Engine.Scenes);
         Host.Register("menu", _ => { });
         Host.Register("ads", scene => AdObjects.AddTo(scene));
@@ -31,7 +28,7 @@ public sealed class RacePlayThroughTests : RaceTest
         Host.StepSeconds(2);
         GameObject boat = Host.FindWithTag("mycar")!;
         Host.Click(440, 50);
-        Assert.True(GUIManager.ispaused);
+        Assert.True(Host.Engine.hud.ispaused);
         float z = boat.Transform.Position.Z;
         Host.StepSeconds(1.5);
         Assert.Equal(z, boat.Transform.Position.Z);
@@ -41,7 +38,7 @@ public sealed class RacePlayThroughTests : RaceTest
         // The advert covers the stage until it is closed; the resume button has slid in to y 270 meanwhile.
         Ads.Close();
         Host.Click(200, 300);
-        Assert.False(GUIManager.ispaused);
+        Assert.False(Host.Engine.hud.ispaused);
         Host.Step(10);
         Assert.True(boat.Transform.Position.Z > z);
     }
@@ -49,7 +46,7 @@ public sealed class RacePlayThroughTests : RaceTest
     [Fact]
     public void A_crash_brings_the_game_over_panel_whose_restart_works_after_two_seconds()
     {
-        Assert.True(Host.StepUntil(() => GUIManager.islosed, 64 * 60), "the boat, left alone in its lane, should meet a hazard");
+        Assert.True(Host.StepUntil(() => Host.Engine.hud.islosed, 64 * 60), "the boat, left alone in its lane, should meet a hazard");
         Host.StepSeconds(1);
         GameObject oldCamera = Host.Find("Main Camera")!;
         // The restart button before its time only clicks.
@@ -61,6 +58,6 @@ public sealed class RacePlayThroughTests : RaceTest
         Assert.False(oldCamera.IsAlive);
         Assert.Equal(RaceScene.Name, Host.SceneName);
         Host.Step();
-        Assert.False(GUIManager.islosed);
+        Assert.False(Host.Engine.hud.islosed);
     }
 }

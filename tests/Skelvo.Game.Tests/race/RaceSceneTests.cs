@@ -1,5 +1,4 @@
 using System.Numerics;
-using Skelvo.Game.Hud;
 using Skelvo.Game.Player;
 using Skelvo.Game.Race;
 using Skelvo.Game.Scenes;
@@ -8,7 +7,6 @@ using Skelvo.Platform.Scenes;
 
 namespace Skelvo.Game.Tests.Race;
 
-[Collection(RaceStateCollection.Name)]
 public sealed class RaceSceneTests : RaceTest
 {
     public RaceSceneTests() : base(seed: 5)
@@ -22,7 +20,7 @@ public sealed class RaceSceneTests : RaceTest
     [InlineData(3)]
     public void The_scene_holds_what_the_race_looks_for(int theme)
     {
-        CoreGame.roadtype = theme;
+        Host.Engine.core.roadtype = theme;
         Host.Load(RaceScene.Name);
         Host.Step();
         GameObject camera = Host.Engine.MainCamera!;
@@ -67,8 +65,8 @@ public sealed class RaceSceneTests : RaceTest
         Host.Step();
         // Through every hazard: the race must go on while the coin flies.
         Host.Find("CoreGame")!.GetComponent<CoreGame>()!.issettransformer = true;
-        CoreGame.istransformer = true;
-        StepTill(() => CoreGame.canGo);
+        Host.Engine.core.istransformer = true;
+        StepTill(() => Host.Engine.core.canGo);
         Host.TouchDown(240, 600);
         Host.StepSeconds(2);
         CoreGame game = Host.Find("CoreGame")!.GetComponent<CoreGame>()!;
@@ -114,9 +112,9 @@ public sealed class RaceSceneTests : RaceTest
         float highest = float.MinValue;
         for (int frame = 0; frame < 60 * 180; frame++)
         {
-            CoreGame.istransformer = true;
+            Host.Engine.core.istransformer = true;
             Host.Step();
-            themes.Add(CoreGame.roadtype);
+            themes.Add(Host.Engine.core.roadtype);
             highest = Math.Max(highest, Host.Engine.MainCamera!.Transform.Position.Y);
             GameObject? gate = Host.FindWithTag("intro");
             if (gate is not null && gate != lastGate)
@@ -129,7 +127,7 @@ public sealed class RaceSceneTests : RaceTest
                 AssertWaterUnder(Host.Engine.MainCamera!.Transform.Position.Z);
             }
         }
-        Assert.False(GUIManager.islosed);
+        Assert.False(Host.Engine.hud.islosed);
         Assert.Equal(5, Hazards().Count);
         Assert.True(themes.Count > 1);
         Assert.True(gates >= 1);
@@ -148,11 +146,11 @@ public sealed class RaceSceneTests : RaceTest
         Host.Engine.Store.SetInt("top_score", 40);
         Host.Load(RaceScene.Name);
         Host.Step();
-        CoreGame.scores = 90;
-        StepTill(() => GUIManager.islosed);
-        Assert.False(CoreGame.hasInternet);
+        Host.Engine.core.scores = 90;
+        StepTill(() => Host.Engine.hud.islosed);
+        Assert.False(Host.Engine.core.hasInternet);
         Assert.Equal(90, Host.Engine.Store.GetInt("top_score", 0));
-        Assert.Equal(40, CoreGame.top_scores);
+        Assert.Equal(40, Host.Engine.core.top_scores);
         Assert.DoesNotContain(Host.HttpRequests, u => u.Contains("savedata", StringComparison.Ordinal));
         GameObject parked = Assert.Single(Hazards(), h => h.Transform.Position.Y == -100f);
         Host.StepSeconds(1.5);
@@ -170,15 +168,15 @@ public sealed class RaceSceneTests : RaceTest
     {
         Host.Load(RaceScene.Name);
         Host.StepSeconds(3);
-        CoreGame.roadtype = 3;
-        CoreGame.scores = 70;
-        GUIManager.islosed = true;
+        Host.Engine.core.roadtype = 3;
+        Host.Engine.core.scores = 70;
+        Host.Engine.hud.islosed = true;
         Host.Engine.LoadScene(RaceScene.Name);
         Host.Step();
-        GUIManager.islosed = false;
+        Host.Engine.hud.islosed = false;
         Host.Step();
-        Assert.Equal(0, CoreGame.scores);
-        Assert.False(CoreGame.canGo);
+        Assert.Equal(0, Host.Engine.core.scores);
+        Assert.False(Host.Engine.core.canGo);
         Assert.All(Host.Objects.Select(o => o.GetComponent<StreetLooping>()).OfType<StreetLooping>(),
             w => Assert.Equal(w.localroadtype == 3 ? 0f : 100f, w.Transform.Position.X));
         Assert.True(Host.Find("bg_ice")!.Renderer!.Enabled);

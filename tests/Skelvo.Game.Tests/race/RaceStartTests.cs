@@ -4,7 +4,6 @@ using Skelvo.Platform.Scenes;
 
 namespace Skelvo.Game.Tests.Race;
 
-[Collection(RaceStateCollection.Name)]
 public sealed class RaceStartTests : RaceTest
 {
     [Fact]
@@ -12,9 +11,9 @@ public sealed class RaceStartTests : RaceTest
     {
         Load(RaceFixture.Race);
         Host.Step();
-        Assert.False(CoreGame.canGo);
+        Assert.False(Host.Engine.core.canGo);
         Assert.Equal(1, SoundCount("prime_go"));
-        StepTill(() => CoreGame.canGo);
+        StepTill(() => Host.Engine.core.canGo);
         // Opened in the first frame at or past 1.656 s, not one frame earlier.
         Assert.InRange(SinceStart, 1.656, 1.656 + Frame);
     }
@@ -24,19 +23,19 @@ public sealed class RaceStartTests : RaceTest
     {
         Host.Engine.Store.SetInt("car_selected", 3);
         Host.Engine.Store.SetInt("top_score", 4200);
-        CoreGame.scores = 990;
-        CoreGame.istransformer = true;
-        CoreGame.ismagnet = true;
-        CoreGame.canGo = true;
-        CoreGame.roadtype = 2;
-        CoreGame.hasInternet = true;
+        Host.Engine.core.scores = 990;
+        Host.Engine.core.istransformer = true;
+        Host.Engine.core.ismagnet = true;
+        Host.Engine.core.canGo = true;
+        Host.Engine.core.roadtype = 2;
+        Host.Engine.core.hasInternet = true;
         Load(RaceFixture.Race);
         Host.Step();
-        Assert.Equal((3, 4200, 0), (CoreGame.carlevel, CoreGame.top_scores, CoreGame.scores));
-        Assert.False(CoreGame.istransformer || CoreGame.ismagnet || CoreGame.canGo);
+        Assert.Equal((3, 4200, 0), (Host.Engine.core.carlevel, Host.Engine.core.top_scores, Host.Engine.core.scores));
+        Assert.False(Host.Engine.core.istransformer || Host.Engine.core.ismagnet || Host.Engine.core.canGo);
         // The theme and the last probe's answer carry over from the previous race.
-        Assert.Equal(2, CoreGame.roadtype);
-        Assert.True(CoreGame.hasInternet);
+        Assert.Equal(2, Host.Engine.core.roadtype);
+        Assert.True(Host.Engine.core.hasInternet);
     }
 
     [Theory]
@@ -53,7 +52,7 @@ public sealed class RaceStartTests : RaceTest
         GameObject mycar = Host.FindWithTag("mycar")!;
         Assert.Equal(boat, mycar.Name);
         Assert.Same(mycar, Game.mycar);
-        Assert.Equal((cruise, tilt), (CoreGame.moveSpeed, CoreGame.accelerationSpeed));
+        Assert.Equal((cruise, tilt), (Host.Engine.core.moveSpeed, Host.Engine.core.accelerationSpeed));
         Assert.Equal((cruise, cruise + 0.15f), (Game.defaultspeed, Game.maxspeed));
         Assert.Equal(Euler.ToQuaternion(0, 180, 0), mycar.Transform.Rotation);
     }
@@ -62,19 +61,19 @@ public sealed class RaceStartTests : RaceTest
     public void An_unknown_boat_index_creates_no_boat_and_keeps_the_speed_figures()
     {
         Host.Engine.Store.SetInt("car_selected", 7);
-        CoreGame.moveSpeed = 0.5f;
-        CoreGame.accelerationSpeed = 0.05f;
+        Host.Engine.core.moveSpeed = 0.5f;
+        Host.Engine.core.accelerationSpeed = 0.05f;
         Load(RaceFixture.Race);
         Host.Step();
         Assert.Null(Host.FindWithTag("mycar"));
-        Assert.Equal((0.5f, 0.05f), (CoreGame.moveSpeed, CoreGame.accelerationSpeed));
+        Assert.Equal((0.5f, 0.05f), (Host.Engine.core.moveSpeed, Host.Engine.core.accelerationSpeed));
         Assert.Equal(0.65f, Game.maxspeed);
     }
 
     [Fact]
     public void The_opening_hazards_are_ice_hazards_in_their_rows_whatever_the_theme()
     {
-        CoreGame.roadtype = 3;
+        Host.Engine.core.roadtype = 3;
         Load(RaceFixture.Race);
         Host.Step();
         (string Name, float? X, float Z)[] rows =
@@ -109,17 +108,17 @@ public sealed class RaceStartTests : RaceTest
     {
         Load(RaceFixture.Race);
         Host.Step();
-        CoreGame.scores = 120;
+        Host.Engine.core.scores = 120;
         Host.Step();
         var label = Host.GuiCommands.Single(c => c.Text == "120");
         Assert.Equal(new Skelvo.Platform.Rendering.Rect(65, 39, 100, 100), label.Rect);
         Assert.DoesNotContain(Host.GuiCommands, c => c.Image?.Name is "transformer_icon" or "magnet_icon");
-        CoreGame.ismagnet = true;
+        Host.Engine.core.ismagnet = true;
         Game.issetmagnet = true; // no countdown in this test
         Host.Step();
         var icon = Host.GuiCommands.Single(c => c.Image?.Name == "magnet_icon");
         Assert.Equal(new Skelvo.Platform.Rendering.Rect(17, 190, 64, 64), icon.Rect);
-        CoreGame.istransformer = true;
+        Host.Engine.core.istransformer = true;
         Game.issettransformer = true;
         Host.Step();
         Assert.Contains(Host.GuiCommands, c => c.Image?.Name == "transformer_icon" && c.Rect == new Skelvo.Platform.Rendering.Rect(17, 100, 64, 64));

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Skelvo.Game.Hud;
 using Skelvo.Game.Race;
 using Skelvo.Platform.Hosting;
 using Skelvo.Platform.Input;
@@ -9,8 +8,8 @@ using Skelvo.Platform.Settings;
 namespace Skelvo.Game.Tests.Race;
 
 /// <summary>
-/// A headless host at 1/64 s frames with the shared race state reset before and after each
-/// test. Frame 1 runs the start steps; <see cref="SinceStart"/> counts from it.
+/// A headless host at 1/64 s frames, its game state fresh with it. Frame 1 runs the start steps;
+/// <see cref="SinceStart"/> counts from it.
 /// </summary>
 public abstract class RaceTest : IDisposable
 {
@@ -18,8 +17,6 @@ public abstract class RaceTest : IDisposable
 
     protected RaceTest(int seed = 7, GameSettings? settings = null, RuntimePlatform platform = RuntimePlatform.Desktop)
     {
-        CoreGame.ResetSharedState();
-        GUIManager.ResetSharedState();
         Host = new HeadlessHost(seed: seed, platform: platform, settings: settings) { FrameTime = Frame };
     }
 
@@ -69,8 +66,6 @@ public abstract class RaceTest : IDisposable
     {
         Cleanup();
         Host.Dispose();
-        CoreGame.ResetSharedState();
-        GUIManager.ResetSharedState();
         GC.SuppressFinalize(this);
     }
 }

@@ -1,10 +1,8 @@
-using Skelvo.Game.Hud;
 using Skelvo.Game.Race;
 using Skelvo.Platform.Scenes;
 
 namespace Skelvo.Game.Tests.Race;
 
-[Collection(RaceStateCollection.Name)]
 public sealed class ReleaseTests : RaceTest
 {
     public ReleaseTests()
@@ -39,14 +37,14 @@ public sealed class ReleaseTests : RaceTest
     public void Pausing_and_losing_hold_the_timers()
     {
         Host.StepSeconds(1.0);
-        GUIManager.ispaused = true;
+        Host.Engine.hud.ispaused = true;
         Host.StepSeconds(2.0);
         Assert.Equal(1.0f, Game.timer);
         Assert.False(Game.spawning);
-        GUIManager.ispaused = false;
+        Host.Engine.hud.ispaused = false;
         StepTill(() => Game.spawning);
         Assert.Equal(4.0, Host.Engine.Time.Time);
-        GUIManager.islosed = true;
+        Host.Engine.hud.islosed = true;
         Host.StepSeconds(30);
         Assert.Equal((0f, 2f, 2f), (Game.timer, Game.timer1, Game.timer2));
     }
@@ -55,7 +53,7 @@ public sealed class ReleaseTests : RaceTest
     public void A_waiting_release_still_ends_while_paused()
     {
         StepTill(() => Game.spawning);
-        GUIManager.ispaused = true;
+        Host.Engine.hud.ispaused = true;
         Host.StepSeconds(0.5);
         Assert.False(Game.spawning);
         Assert.Equal(0f, Game.timer);

@@ -1,9 +1,7 @@
-using Skelvo.Game.Hud;
 using Skelvo.Game.Race;
 
 namespace Skelvo.Game.Tests.Race;
 
-[Collection(RaceStateCollection.Name)]
 public sealed class ThemeCycleTests : RaceTest
 {
     public ThemeCycleTests() : base(seed: 11)
@@ -27,11 +25,11 @@ public sealed class ThemeCycleTests : RaceTest
             if (Game.changegbflag && !waiting)
             {
                 starts.Add((now, Game.timechange));
-                Assert.True(CoreGame.introtype);
+                Assert.True(Host.Engine.core.introtype);
             }
             else if (!Game.changegbflag && waiting)
             {
-                changes.Add((now, CoreGame.roadtype));
+                changes.Add((now, Host.Engine.core.roadtype));
             }
             waiting = Game.changegbflag;
             if (changesSeen < changes.Count && now >= changes[changesSeen].At + 2.5)
@@ -60,16 +58,16 @@ public sealed class ThemeCycleTests : RaceTest
     {
         Host.Step();
         double changeAt = Host.Engine.Time.Time + Game.timechange;
-        GUIManager.islosed = true;
+        Host.Engine.hud.islosed = true;
         Host.StepSeconds(Game.timechange);
         Assert.Equal(changeAt, Host.Engine.Time.Time);
         Assert.False(Game.changegbflag);
-        int theme = CoreGame.roadtype;
+        int theme = Host.Engine.core.roadtype;
         Host.StepSeconds(2.5);
         Assert.Equal([theme == 1, theme == 2, theme == 3], Backdrops());
         Host.StepSeconds(60);
         Assert.False(Game.changegbflag);
-        Assert.Equal(theme, CoreGame.roadtype);
+        Assert.Equal(theme, Host.Engine.core.roadtype);
     }
 
     private bool[] Backdrops() =>

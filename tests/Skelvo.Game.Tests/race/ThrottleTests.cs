@@ -1,9 +1,7 @@
-using Skelvo.Game.Hud;
 using Skelvo.Game.Race;
 
 namespace Skelvo.Game.Tests.Race;
 
-[Collection(RaceStateCollection.Name)]
 public sealed class ThrottleTests : RaceTest
 {
     private const float Rise = 0.1f * Frame;
@@ -16,18 +14,18 @@ public sealed class ThrottleTests : RaceTest
     {
         Host.TouchDown(240, 500);
         Host.Step(32);
-        Assert.Equal(0.2f + 0.05f, CoreGame.moveSpeed, 4);
+        Assert.Equal(0.2f + 0.05f, Host.Engine.core.moveSpeed, 4);
         Host.Step(200);
         // Not clamped: it stops at the first value at or past the top.
-        Assert.InRange(CoreGame.moveSpeed, 0.35f, 0.35f + Rise);
+        Assert.InRange(Host.Engine.core.moveSpeed, 0.35f, 0.35f + Rise);
         Host.TouchUp(240, 500);
         Host.Step(24);
-        Assert.Equal(Game.maxspeed - 0.075f, CoreGame.moveSpeed, 2);
+        Assert.Equal(Game.maxspeed - 0.075f, Host.Engine.core.moveSpeed, 2);
         Host.Step(48);
-        Assert.InRange(CoreGame.moveSpeed, 0.2f - Fall, 0.2f);
-        float rest = CoreGame.moveSpeed;
+        Assert.InRange(Host.Engine.core.moveSpeed, 0.2f - Fall, 0.2f);
+        float rest = Host.Engine.core.moveSpeed;
         Host.Step(30);
-        Assert.Equal(rest, CoreGame.moveSpeed);
+        Assert.Equal(rest, Host.Engine.core.moveSpeed);
     }
 
     [Fact]
@@ -70,19 +68,19 @@ public sealed class ThrottleTests : RaceTest
         Host.TouchCancel();
         Host.Step(10);
         Assert.True(Game.touchscreen);
-        Assert.True(CoreGame.moveSpeed > 0.2f + 10 * Rise);
+        Assert.True(Host.Engine.core.moveSpeed > 0.2f + 10 * Rise);
     }
 
     [Fact]
     public void The_throttle_works_while_paused_and_the_mouse_does_not_work_it()
     {
         Host.Step();
-        GUIManager.ispaused = true;
+        Host.Engine.hud.ispaused = true;
         Host.MouseX(0.5f);
         Host.Step();
-        Assert.Equal(0.2f, CoreGame.moveSpeed);
+        Assert.Equal(0.2f, Host.Engine.core.moveSpeed);
         Host.TouchDown(100, 500);
         Host.Step(64);
-        Assert.Equal(0.3f, CoreGame.moveSpeed, 4);
+        Assert.Equal(0.3f, Host.Engine.core.moveSpeed, 4);
     }
 }

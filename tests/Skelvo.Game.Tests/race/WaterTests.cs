@@ -1,11 +1,9 @@
 using System.Numerics;
-using Skelvo.Game.Hud;
 using Skelvo.Game.Race;
 using Skelvo.Platform.Scenes;
 
 namespace Skelvo.Game.Tests.Race;
 
-[Collection(RaceStateCollection.Name)]
 public sealed class WaterTests : RaceTest
 {
     private readonly Dictionary<string, GameObject> _pieces = new();
@@ -16,7 +14,7 @@ public sealed class WaterTests : RaceTest
     [InlineData(3)]
     public void At_start_the_current_theme_s_water_comes_onto_the_course_and_the_rest_goes_off(int theme)
     {
-        CoreGame.roadtype = theme;
+        Host.Engine.core.roadtype = theme;
         LoadWater(("ice", 1, 0f, 0f), ("desert", 2, 100f, 0f), ("glass", 3, 0f, 0f), ("odd", theme, 50f, 0f));
         Host.Step();
         foreach ((string name, int own) in new[] { ("ice", 1), ("desert", 2), ("glass", 3) })
@@ -31,8 +29,8 @@ public sealed class WaterTests : RaceTest
     {
         LoadWater(("ice", 1, 0f, 0f), ("desert a", 2, 100f, 28f), ("desert b", 2, 100f, 56f));
         Host.Step();
-        CoreGame.roadtype = 2;
-        CoreGame.introtype = true;
+        Host.Engine.core.roadtype = 2;
+        Host.Engine.core.introtype = true;
         Camera.Transform.Position = new Vector3(0, 2, 27.99f);
         Host.Step();
         Assert.Equal(new Vector3(0, 0, 0), Segment("ice").Transform.Position);
@@ -45,7 +43,7 @@ public sealed class WaterTests : RaceTest
         GameObject piece = Host.Objects.Single(o => o.Name == "intro desert" && !o.IsTemplate);
         Assert.Equal(new Vector3(0, 0, 102), piece.Transform.Position);
         Assert.Equal(Euler.ToQuaternion(0, 90, 0), piece.Transform.Rotation);
-        Assert.False(CoreGame.introtype);
+        Assert.False(Host.Engine.core.introtype);
         Camera.Transform.Position = new Vector3(0, 2, 84f);
         Host.Step();
         Assert.Equal(new Vector3(0, 0, 140), Segment("desert b").Transform.Position);
@@ -58,18 +56,18 @@ public sealed class WaterTests : RaceTest
         LoadWater(("ice", 1, 0f, 0f), ("odd", 2, 50f, 0f));
         Host.Step();
         Camera.Transform.Position = new Vector3(0, 2, 40f);
-        GUIManager.ispaused = true;
+        Host.Engine.hud.ispaused = true;
         Host.Step();
-        GUIManager.ispaused = false;
-        GUIManager.islosed = true;
+        Host.Engine.hud.ispaused = false;
+        Host.Engine.hud.islosed = true;
         Host.Step();
         Assert.Equal(0f, Segment("ice").Transform.Position.Z);
-        GUIManager.islosed = false;
-        CoreGame.roadtype = 2;
+        Host.Engine.hud.islosed = false;
+        Host.Engine.core.roadtype = 2;
         Host.Step();
         Assert.Equal(new Vector3(100, 0, 84), Segment("ice").Transform.Position);
         Assert.Equal(new Vector3(50, 0, 84), Segment("odd").Transform.Position);
-        Assert.True(CoreGame.introtype);
+        Assert.True(Host.Engine.core.introtype);
     }
 
     private void LoadWater(params (string Name, int Theme, float X, float Z)[] segments)

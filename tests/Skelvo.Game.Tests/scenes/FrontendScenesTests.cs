@@ -12,7 +12,6 @@ using Skelvo.Platform.Scenes;
 namespace Skelvo.Game.Tests.Scenes;
 
 /// <summary>What the front-end scenes contain: cameras, assets on the components, and the boat stage's framing.</summary>
-[Collection(RaceStateCollection.Name)]
 public sealed class FrontendScenesTests : IDisposable
 {
     private readonly FrontendHost _f = new();

@@ -1,5 +1,4 @@
 using Skelvo.Game.Autopilot;
-using Skelvo.Game.Hud;
 using Skelvo.Game.Race;
 using Skelvo.Game.Scenes;
 using Skelvo.Platform.Hosting;
@@ -12,12 +11,9 @@ namespace Skelvo.Game.Tests.Scenes;
 /// The race scene's hazards, coins, pickups and effects are recycled copies: the race they make
 /// must be the very race that fresh copies make, frame by frame.
 /// </summary>
-[Collection(RaceStateCollection.Name)]
-public sealed class RecyclingRaceTests : IDisposable
+public sealed class RecyclingRaceTests
 {
     private const int Frames = 60 * 60 * 4;
-
-    public RecyclingRaceTests() => SharedState.ResetAll();
 
     /// <param name="steerFor">Frames the scripted player steers; after them the boat runs straight on into a crash.</param>
     [Theory]
@@ -26,10 +22,9 @@ public sealed class RecyclingRaceTests : IDisposable
     [InlineData(2, RuntimePlatform.Desktop, 41, Frames / 2)]
     public void A_race_of_recycled_copies_is_the_race_of_fresh_ones(int boat, RuntimePlatform platform, int seed, int steerFor)
     {
-        (int[] fresh, int freshObjects) = Play(boat, platform, seed, steerFor, recycling: false);
-        SharedState.ResetAll();
-        (int[] recycled, int recycledObjects) = Play(boat, platform, seed, steerFor, recycling: true);
-        Assert.Equal(steerFor < Frames, GUIManager.islosed);
+        (int[] fresh, int freshObjects, _) = Play(boat, platform, seed, steerFor, recycling: false);
+        (int[] recycled, int recycledObjects, bool lost) = Play(boat, platform, seed, steerFor, recycling: true);
+        Assert.Equal(steerFor < Frames, lost);
 
         int firstDifference = Enumerable.Range(0, Frames).FirstOrDefault(i => fresh[i] != recycled[i], -1);
         Assert.Equal(-1, firstDifference);
@@ -37,8 +32,8 @@ public sealed class RecyclingRaceTests : IDisposable
         Assert.True(recycledObjects * 3 < freshObjects, $"{recycledObjects} objects recycled against {freshObjects} fresh");
     }
 
-    /// <summary>Each frame's digest of every live object's state and the race's, and how many distinct objects lived.</summary>
-    private static (int[] Digests, int Objects) Play(int boat, RuntimePlatform platform, int seed, int steerFor, bool recycling)
+    /// <summary>Each frame's digest of every live object's state and the race's, how many distinct objects lived, and whether the race was lost.</summary>
+    private static (int[] Digests, int Objects, bool Lost) Play(int boat, RuntimePlatform platform, int seed, int steerFor, bool recycling)
     {
         using var host = new HeadlessHost(seed: seed, platform: platform) { FrameTime = 1f / 60f };
         host.Engine.World.Recycling = recycling;
@@ -56,10 +51,10 @@ public sealed class RecyclingRaceTests : IDisposable
             }
             host.Step();
             var hash = new HashCode();
-            hash.Add(CoreGame.scores);
-            hash.Add(CoreGame.moveSpeed);
-            hash.Add(CoreGame.roadtype);
-            hash.Add(GUIManager.islosed);
+            hash.Add(host.Engine.core.scores);
+            hash.Add(host.Engine.core.moveSpeed);
+            hash.Add(host.Engine.core.roadtype);
+            hash.Add(host.Engine.hud.islosed);
             foreach (GameObject o in host.Objects)
             {
                 seen.Add(o);
@@ -76,8 +71,6 @@ public sealed class RecyclingRaceTests : IDisposable
             }
             digests[frame] = hash.ToHashCode();
         }
-        return (digests, seen.Count);
+        return (digests, seen.Count, host.Engine.hud.islosed);
     }
-
-    public void Dispose() => SharedState.ResetAll();
 }

@@ -1,7 +1,6 @@
 using Skelvo.Game.Art;
 using Skelvo.Game.Kit;
 using Skelvo.Game.Scenes;
-using Skelvo.Game.Tests.Kit;
 using Skelvo.Platform.Gui;
 using Skelvo.Platform.Hosting;
 using Skelvo.Platform.Input;
@@ -10,7 +9,6 @@ using Skelvo.Platform.Scenes;
 
 namespace Skelvo.Game.Tests.Scenes;
 
-[Collection(KitHubCollection.Name)]
 public sealed class ShowcaseSceneTests : IDisposable
 {
     private static readonly string[] ButtonObjects =
@@ -20,7 +18,6 @@ public sealed class ShowcaseSceneTests : IDisposable
 
     public ShowcaseSceneTests()
     {
-        NotificationCenter.ResetSharedState();
         ShowcaseScene.Register(_host.Engine.Scenes);
         _host.Load(ShowcaseScene.Name);
         _host.Step();
@@ -29,7 +26,6 @@ public sealed class ShowcaseSceneTests : IDisposable
     public void Dispose()
     {
         _host.Dispose();
-        NotificationCenter.ResetSharedState();
     }
 
     private NotificationBoard Board => _host.Find("Notification Board")!.GetComponent<NotificationBoard>()!;

@@ -89,6 +89,8 @@ internal sealed class FaultyStore(ILeaderboardStore inner) : ILeaderboardStore
         return inner.SettlePendingAsync(device, verifiedScore, cancellationToken);
     }
 
+    public IRunStore Runs => inner.Runs;
+
     public ValueTask DisposeAsync() => inner.DisposeAsync();
 
     private void ThrowIfFailing()

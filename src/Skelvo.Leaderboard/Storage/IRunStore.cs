@@ -3,8 +3,9 @@ namespace Skelvo.Leaderboard.Storage;
 /// <summary>
 /// Where uploaded race records wait for a worker, what became of them, and the devices' upload
 /// tokens, kept by the store beside the board so that a record acknowledged to the game is never
-/// lost to a stop or a crash. A record is taken under a lease: until it is completed or the lease
-/// runs out, no other worker (of this instance or another on the same store) takes it.
+/// lost to a stop or a crash. A record is taken under a lease: until it is completed, or held for
+/// longer than the lease a worker asking for records gives (every instance gives the same), no
+/// other worker (of this instance or another on the same store) takes it.
 /// </summary>
 internal interface IRunStore
 {
@@ -12,8 +13,8 @@ internal interface IRunStore
     ValueTask<EnqueueResult> EnqueueAsync(QueuedRun run, int capacity, CancellationToken cancellationToken);
 
     /// <summary>
-    /// The oldest record no worker holds (one whose lease has run out counts as held by none),
-    /// now leased to <paramref name="consumer"/> for <paramref name="lease"/>; null when none waits.
+    /// The oldest record no worker holds (one held for longer than <paramref name="lease"/> counts
+    /// as held by none: its worker has gone), now held by <paramref name="consumer"/>; null when none waits.
     /// </summary>
     ValueTask<QueuedRun?> TakeAsync(string consumer, TimeSpan lease, CancellationToken cancellationToken);
 

@@ -43,21 +43,22 @@ internal static class RedisRunScripts
         """;
 
     /// <summary>
-    /// A new entry for this consumer, else one another consumer has held past the lease (its
-    /// instance has gone). KEYS: stream, attempts. ARGV: group, consumer, lease (ms). Returns
+    /// An entry a consumer has held past the lease (its instance has gone: the oldest records
+    /// first), else a new one. KEYS: stream, attempts. ARGV: group, consumer, lease (ms). Returns
     /// nil, or the entry id, its attempts, then the entry's fields and values.
     /// </summary>
     public const string Take = """
         redis.pcall('XGROUP', 'CREATE', KEYS[1], ARGV[1], '0', 'MKSTREAM')
         local entry
-        local fresh = redis.call('XREADGROUP', 'GROUP', ARGV[1], ARGV[2], 'COUNT', 1, 'STREAMS', KEYS[1], '>')
-        if fresh then entry = fresh[1][2][1] end
         local cursor = '0-0'
-        while not entry do
+        repeat
           local claimed = redis.call('XAUTOCLAIM', KEYS[1], ARGV[1], ARGV[2], ARGV[3], cursor, 'COUNT', 1)
           cursor = claimed[1]
           if claimed[2][1] and claimed[2][1][2] then entry = claimed[2][1] end
-          if cursor == '0-0' then break end
+        until entry or cursor == '0-0'
+        if not entry then
+          local fresh = redis.call('XREADGROUP', 'GROUP', ARGV[1], ARGV[2], 'COUNT', 1, 'STREAMS', KEYS[1], '>')
+          if fresh then entry = fresh[1][2][1] end
         end
         if not entry then return false end
         local reply = {entry[1], redis.call('HINCRBY', KEYS[2], entry[1], 1)}

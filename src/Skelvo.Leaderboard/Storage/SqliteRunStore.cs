@@ -21,7 +21,7 @@ internal sealed class SqliteRunStore : IRunStore, IDisposable
             record_id   TEXT    NOT NULL,
             needs       INTEGER NOT NULL,
             record      BLOB    NOT NULL,
-            lease_until INTEGER NOT NULL DEFAULT 0,
+            taken_at    INTEGER NOT NULL DEFAULT 0,
             attempts    INTEGER NOT NULL DEFAULT 0,
             UNIQUE (device, record_id)
         );
@@ -51,7 +51,7 @@ internal sealed class SqliteRunStore : IRunStore, IDisposable
         connection = new SqliteConnection(BoardSchema.ConnectionString(SqlitePendingClaims.PathFor(boardPath), readOnly: false));
         connection.Open();
         Run(null, Schema);
-        Run(null, "UPDATE run_queue SET lease_until = 0 WHERE lease_until <> 0");
+        Run(null, "UPDATE run_queue SET taken_at = 0 WHERE taken_at <> 0");
     }
 
     public ValueTask<EnqueueResult> EnqueueAsync(QueuedRun run, int capacity, CancellationToken cancellationToken)
@@ -77,14 +77,15 @@ internal sealed class SqliteRunStore : IRunStore, IDisposable
 
     public ValueTask<QueuedRun?> TakeAsync(string consumer, TimeSpan lease, CancellationToken cancellationToken)
     {
-        long now = Environment.TickCount64;
+        // Milliseconds since the system started, never 0: this process's own clock, as its leases are.
+        long now = Environment.TickCount64 + 1;
         lock (gate)
         {
             using var command = Command(null, """
-                UPDATE run_queue SET lease_until = $until, attempts = attempts + 1
-                WHERE seq = (SELECT seq FROM run_queue WHERE lease_until <= $now ORDER BY seq LIMIT 1)
+                UPDATE run_queue SET taken_at = $now, attempts = attempts + 1
+                WHERE seq = (SELECT seq FROM run_queue WHERE taken_at = 0 OR taken_at <= $expired ORDER BY seq LIMIT 1)
                 RETURNING seq, device, record_id, needs, record, attempts
-                """, ("$now", now), ("$until", now + (long)lease.TotalMilliseconds));
+                """, ("$now", now), ("$expired", now - (long)lease.TotalMilliseconds));
             using var reader = command.ExecuteReader();
             QueuedRun? run = reader.Read()
                 ? new QueuedRun(reader.GetString(1), reader.GetString(2), reader.GetInt32(3), (byte[])reader.GetValue(4))
@@ -113,7 +114,7 @@ internal sealed class SqliteRunStore : IRunStore, IDisposable
     {
         lock (gate)
         {
-            Run(null, "UPDATE run_queue SET lease_until = 0, attempts = max(0, attempts - 1) WHERE seq = $seq", ("$seq", Sequence(run)));
+            Run(null, "UPDATE run_queue SET taken_at = 0, attempts = max(0, attempts - 1) WHERE seq = $seq", ("$seq", Sequence(run)));
         }
         return ValueTask.CompletedTask;
     }

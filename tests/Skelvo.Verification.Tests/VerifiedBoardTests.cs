@@ -54,13 +54,12 @@ public sealed class VerifiedBoardTests
     public async Task A_record_claiming_more_than_its_re_run_shows_the_re_run_score()
     {
         await using BoardService board = await BoardService.StartAsync();
-        RunRecord honest = RaceBot.Race(seed: 99, boat: 4);
+        RunRecord honest = RaceBot.Race(seed: 99, boat: 0);
         RunRecord inflated = RecordEditor.With(honest, claim: honest.Claim with { Score = honest.Claim.Score + 5000 });
         string name = Convert.ToBase64String("Boaster"u8.ToArray());
         await board.GetAsync($"/leaderboardudid/savedata/drevonix/{honest.Device}/{name}/{inflated.Claim.Score}/0/0");
 
-        using var reply = await board.Client.PostAsync("/runs/" + honest.Device, new ByteArrayContent(RunRecordFormat.Write(inflated)));
-        Assert.Equal(HttpStatusCode.Accepted, reply.StatusCode);
+        Assert.Equal(HttpStatusCode.Accepted, (await board.UploadAsync(honest.Device, RunRecordFormat.Write(inflated))).Status);
 
         string outcome = await board.OutcomeAsync(honest.Device);
         Assert.StartsWith($"verified {honest.Claim.Score} (not reproduced: claimed {inflated.Claim.Score}", outcome);
@@ -78,18 +77,18 @@ public sealed class VerifiedBoardTests
         Assert.Contains("<score>777</score>", await board.TopAsync());
     }
 
-    public static TheoryData<string, string> BadUploads() => new()
+    public static TheoryData<string, HttpStatusCode, string> BadUploads() => new()
     {
-        { "garbage", "not a race record" },
-        { "other build", "recorded by build" },
-        { "other device", "the record was made on another device" },
-        { "too large", "record too large: at most 1048576 bytes" },
-        { "bad device", "bad device identifier" },
+        { "garbage", HttpStatusCode.BadRequest, "not a race record" },
+        { "other build", HttpStatusCode.BadRequest, "recorded by build" },
+        { "other device", HttpStatusCode.Unauthorized, "the record was made on another device" },
+        { "too large", HttpStatusCode.BadRequest, "record too large: at most 1048576 bytes" },
+        { "bad device", HttpStatusCode.BadRequest, "bad device identifier" },
     };
 
     [Theory]
     [MemberData(nameof(BadUploads))]
-    public async Task Bad_uploads_are_refused_with_a_short_reason(string kind, string reason)
+    public async Task Bad_uploads_are_refused_with_a_short_reason(string kind, HttpStatusCode status, string reason)
     {
         await using BoardService board = await BoardService.StartAsync();
         RunRecord honest = SyntheticRecords.Make(0.05, 1) is var s ? RecordEditor.With(s, build: IsolatedVerifier.Build) : null!;
@@ -101,9 +100,8 @@ public sealed class VerifiedBoardTests
             "too large" => ("dev-3", new byte[1024 * 1024 + 1]),
             _ => ("bad$device", RunRecordFormat.Write(honest)),
         };
-        using var reply = await board.Client.PostAsync("/runs/" + device, new ByteArrayContent(body));
-        string text = (await reply.Content.ReadAsStringAsync()).Trim();
-        Assert.Equal(HttpStatusCode.BadRequest, reply.StatusCode);
+        var (answered, text) = await board.UploadAsync(device, body);
+        Assert.Equal(status, answered);
         Assert.StartsWith(reason, text);
         Assert.True(text.Length < 200);
         // The queries go on answering.
@@ -155,7 +153,7 @@ public sealed class VerifiedBoardTests
         for (int seed = 1; seed < 40; seed++)
         {
             CoreGame.hasInternet = false;
-            RunRecord record = RaceBot.Drive(host, seed, boat: 2, online: online);
+            RunRecord record = RaceBot.Drive(host, seed, boat: 0, online: online);
             if (record.Claim.Score > 0)
             {
                 return record;

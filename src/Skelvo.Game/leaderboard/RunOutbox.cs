@@ -20,6 +20,9 @@ public sealed class RunOutbox(Engine engine)
     private const float FirstWait = 1f;
     private const float LongestWait = 30f;
 
+    /// <summary>How a service that holds no token for this device begins its 401.</summary>
+    private const string NoTokenKept = "no upload token for this device";
+
     private readonly string folder = engine.Options.DataFolder;
     private string? token;
     private bool settled;
@@ -135,6 +138,11 @@ public sealed class RunOutbox(Engine engine)
         else if (request.StatusCode == 401)
         {
             engine.Log.Write($"Leaderboard: the service refused the race record's upload: {request.Text.Trim()}");
+            // A service that holds no token for this device (its store restored without them) issues a new one.
+            if (request.Text.StartsWith(NoTokenKept, StringComparison.Ordinal))
+            {
+                Forget(TokenFile.ServiceOf(engine));
+            }
         }
         else if (RefusedForGood(request.StatusCode))
         {
@@ -188,6 +196,18 @@ public sealed class RunOutbox(Engine engine)
         else if (ask.StatusCode == 409)
         {
             engine.Log.Write("Leaderboard: the service issued this device's upload token before, and this data folder does not hold it; race records cannot be sent");
+        }
+    }
+
+    private void Forget(string service)
+    {
+        try
+        {
+            TokenFile.Forget(folder, service);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            engine.Log.Write($"Leaderboard: the upload token could not be dropped: {e.Message}");
         }
     }
 

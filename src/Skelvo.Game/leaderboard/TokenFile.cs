@@ -36,12 +36,17 @@ public static class TokenFile
     }
 
     /// <summary>Keeps the token for the service beside the others; throws the IO error when the folder cannot be written.</summary>
-    public static void Keep(string dataFolder, string service, string token)
-    {
-        var lines = Read(dataFolder).Where(entry => entry.Service != service).Select(entry => entry.Service + " " + entry.Token)
-            .Append(service + " " + token);
-        AtomicFile.WriteAllText(Path.Combine(dataFolder, FileName), string.Join('\n', lines) + "\n");
-    }
+    public static void Keep(string dataFolder, string service, string token) =>
+        Write(dataFolder, Others(dataFolder, service).Append((service, token)));
+
+    /// <summary>Drops the service's token, so the next upload asks for a new one; throws the IO error when the folder cannot be written.</summary>
+    public static void Forget(string dataFolder, string service) => Write(dataFolder, Others(dataFolder, service));
+
+    private static IEnumerable<(string Service, string Token)> Others(string dataFolder, string service) =>
+        Read(dataFolder).Where(entry => entry.Service != service);
+
+    private static void Write(string dataFolder, IEnumerable<(string Service, string Token)> entries) =>
+        AtomicFile.WriteAllText(Path.Combine(dataFolder, FileName), string.Concat(entries.Select(entry => entry.Service + " " + entry.Token + "\n")));
 
     private static List<(string Service, string Token)> Read(string dataFolder)
     {

@@ -98,6 +98,11 @@ internal sealed class RunUploadEndpoint(RunQueue? queue, UploadTokens? tokens)
 
     private async Task TellAsync(HttpContext context, string device, string? id)
     {
+        if (!DeviceId.IsValid(device))
+        {
+            await PlainText.WriteAsync(context, StatusCodes.Status400BadRequest, "bad device identifier");
+            return;
+        }
         if (id is not null && !RunIdentity.IsValid(id))
         {
             await PlainText.WriteAsync(context, StatusCodes.Status400BadRequest, "bad record identifier");

@@ -22,16 +22,26 @@ internal sealed class UploadTokens(IRunStore runs)
         return await runs.AddTokenAsync(device, Hash(token), cancellationToken) ? token : null;
     }
 
+    /// <summary>
+    /// Refused when a device the service holds no token for (its store was restored without them)
+    /// sends one: the game then forgets its own and asks for a new one.
+    /// </summary>
+    public const string NoneKept = "no upload token for this device: ask POST /runs/{device}/token for one";
+
     /// <summary>Null when the header carries the device's token, else why not.</summary>
     public async ValueTask<string?> RefusalAsync(string device, string? authorization, CancellationToken cancellationToken)
     {
         if (authorization is null || !authorization.StartsWith(Scheme, StringComparison.OrdinalIgnoreCase))
         {
-            return "no upload token: send it as Authorization: Bearer, from POST /runs/{device}/token";
+            return "no upload token sent: it goes as Authorization: Bearer";
         }
         byte[] presented = Hash(authorization[Scheme.Length..].Trim());
         byte[]? kept = await runs.TokenAsync(device, cancellationToken);
-        return kept is not null && CryptographicOperations.FixedTimeEquals(presented, kept) ? null : "wrong upload token for this device";
+        if (kept is null)
+        {
+            return NoneKept;
+        }
+        return CryptographicOperations.FixedTimeEquals(presented, kept) ? null : "wrong upload token for this device";
     }
 
     private static byte[] Hash(string token) => SHA256.HashData(Encoding.UTF8.GetBytes(token));

@@ -132,6 +132,27 @@ public sealed class RunOutboxTests : IAsyncLifetime
         Assert.All(lost.LogLines, line => Assert.DoesNotContain(kept[0].Split(' ')[1], line, StringComparison.Ordinal));
     }
 
+    [Fact]
+    public async Task A_service_that_holds_no_token_for_the_device_has_it_forget_its_own_and_issues_a_new_one()
+    {
+        using (var first = Online(service, embedded: true))
+        {
+            new KeptRaces(first).Finish(boat: 0, before: 0, score: 100);
+            SendAndSettle(first);
+        }
+        string before = TokenFile.Find(folder, TokenFile.Embedded)!;
+
+        // The program's own board, its side file lost: same name, no tokens.
+        await using var restored = await StartServiceAsync("restored.db", new TrustingVerifier());
+        using var again = Online(restored, embedded: true);
+        new KeptRaces(again).Finish(boat: 0, before: 100, score: 200);
+        Send(again);
+        Assert.True(again.StepUntilReal(() => TokenFile.Find(folder, TokenFile.Embedded) is null, 30), string.Join("\n", again.LogLines));
+        Assert.True(BestRun.Unsent(again.Engine));
+        SendAndSettle(again);
+        Assert.NotEqual(before, TokenFile.Find(folder, TokenFile.Embedded));
+    }
+
     private void SendAndSettle(HeadlessHost host)
     {
         Send(host);

@@ -1,4 +1,6 @@
 using System.Net;
+using Microsoft.Extensions.DependencyInjection;
+using Skelvo.Leaderboard.Storage;
 using Skelvo.Leaderboard.Tests.Support;
 using Skelvo.Leaderboard.Verification;
 
@@ -48,15 +50,21 @@ public sealed class RunUploadTests
         });
         using var client = new HttpClient { BaseAddress = host.BaseAddress };
         var statuses = new List<HttpStatusCode>();
-        var retryAfter = new List<string>();
-        for (int i = 0; i < 4; i++)
+        for (int i = 0; i < 3; i++)
         {
             var device = new Uploader(client, "dev-" + i);
             await device.AskTokenAsync();
             statuses.Add((await device.UploadAsync(StandInRaces.Record(device.Device, 10))).Status);
         }
         // Two wait (one of them being re-run); the queue holds no more until one is done.
-        Assert.Equal([HttpStatusCode.Accepted, HttpStatusCode.Accepted, HttpStatusCode.ServiceUnavailable, HttpStatusCode.ServiceUnavailable], statuses);
+        Assert.Equal([HttpStatusCode.Accepted, HttpStatusCode.Accepted, HttpStatusCode.ServiceUnavailable], statuses);
+        var late = new Uploader(client, "dev-late");
+        await late.AskTokenAsync();
+        using var busy = new HttpRequestMessage(HttpMethod.Post, "/runs/dev-late") { Content = new ByteArrayContent(StandInRaces.Record("dev-late", 10)) };
+        busy.Headers.TryAddWithoutValidation("Authorization", "Bearer " + late.Token);
+        using var reply = await client.SendAsync(busy);
+        Assert.Equal((HttpStatusCode.ServiceUnavailable, "60"), (reply.StatusCode, reply.Headers.RetryAfter?.Delta?.TotalSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        Assert.Equal(HttpStatusCode.NotFound, (await late.OutcomeAsync()).Status);
         Assert.Contains("<leaderboard", await client.GetStringAsync("/leaderboardudid/index/drevonix/dev-0/aaa/1/7"));
         races.Open();
     }
@@ -189,5 +197,28 @@ public sealed class RunUploadTests
         string unlocked = await ann.UploadAcceptedAsync(StandInRaces.Record("ann", 30_000, needs: 7000, tag: "again"));
         Assert.Equal($"{unlocked} verified 30000", await ann.FinalOutcomeAsync(unlocked));
         Assert.Contains("<score>30000</score>", await client.GetStringAsync(Wire.Top("ann")));
+    }
+
+    [Fact]
+    public async Task A_store_that_cannot_be_reached_answers_the_upload_routes_503()
+    {
+        using var database = new TempDatabase();
+        FaultyStore? store = null;
+        await using var host = await LeaderboardHost.StartAsync(new LeaderboardOptions
+        {
+            DatabasePath = database.Path,
+            Verifier = new StandInRaces().Verification,
+            ConfigureServices = services => services.AddSingleton<ILeaderboardStore>(_ => store = new FaultyStore(new SqliteLeaderboardStore(database.Path))),
+        });
+        using var client = new HttpClient { BaseAddress = host.BaseAddress };
+        var ann = new Uploader(client, "ann");
+        await ann.AskTokenAsync();
+        store!.Failing = true;
+
+        Assert.Equal((HttpStatusCode.ServiceUnavailable, "store unavailable"), await ann.UploadAsync(StandInRaces.Record("ann", 5)));
+        Assert.Equal(HttpStatusCode.ServiceUnavailable, await new Uploader(client, "bob").AskTokenAsync());
+        Assert.Equal((HttpStatusCode.ServiceUnavailable, "store unavailable"), await ann.OutcomeAsync());
+        store.Failing = false;
+        Assert.Equal(HttpStatusCode.Accepted, (await ann.UploadAsync(StandInRaces.Record("ann", 5))).Status);
     }
 }

@@ -89,7 +89,7 @@ internal sealed class FaultyStore(ILeaderboardStore inner) : ILeaderboardStore
         return inner.SettlePendingAsync(device, verifiedScore, cancellationToken);
     }
 
-    public IRunStore Runs => inner.Runs;
+    public IRunStore Runs => field ??= new FaultyRunStore(inner.Runs, () => failing);
 
     public ValueTask DisposeAsync() => inner.DisposeAsync();
 

@@ -45,7 +45,9 @@ public static class ServerProgram
 
     /// <summary>The service's view of a verifier pool.</summary>
     public static RunVerification Compose(IsolatedVerifier verifier) => new(
-        IsolatedVerifier.Check,
+        record => UploadFacts.Of(record.Span) is var facts && facts.Problem is string problem
+            ? RunCheck.Refused(problem)
+            : new RunCheck(facts.Device, facts.NeedsBest),
         (record, device, budget, ct) =>
         {
             RaceVerdict verdict = verifier.Verify(record, device, budget, ct);

@@ -61,6 +61,18 @@ public sealed record LeaderboardOptions
     /// <summary>Longest time one record may take to re-run before it is refused.</summary>
     public TimeSpan VerificationBudget { get; init; } = TimeSpan.FromSeconds(30);
 
+    /// <summary>
+    /// How long a worker holds a record it has taken before another (of any instance on the same
+    /// store) may take it: the worker's instance is then taken to have gone. Past the budget by
+    /// 30 s unless set, so a record being re-run is never taken twice.
+    /// </summary>
+    internal TimeSpan? Lease { get; init; }
+
+    internal TimeSpan VerificationLease => Lease ?? VerificationBudget + TimeSpan.FromSeconds(30);
+
+    /// <summary>How often an idle worker looks for records queued by another instance or left by one that has gone.</summary>
+    internal TimeSpan VerificationPoll { get; init; } = TimeSpan.FromSeconds(1);
+
     /// <summary>Claimed scores kept per device while they wait for a record, and for how long.</summary>
     public Skelvo.Leaderboard.Storage.PendingPolicy Pending { get; init; } = Skelvo.Leaderboard.Storage.PendingPolicy.Default;
 
@@ -87,7 +99,7 @@ public sealed record LeaderboardOptions
                 nameof(RequireVerifiedRuns));
         }
         if (VerificationWorkers < 1 || VerificationQueueLength < 1 || VerificationBudget <= TimeSpan.Zero
-            || Pending.PerDevice < 1 || Pending.Lifetime <= TimeSpan.Zero)
+            || VerificationLease <= TimeSpan.Zero || VerificationPoll <= TimeSpan.Zero || Pending.PerDevice < 1 || Pending.Lifetime <= TimeSpan.Zero)
         {
             throw new ArgumentOutOfRangeException(nameof(VerificationWorkers), "Verification workers, queue, budget and pending limits must be positive.");
         }

@@ -8,6 +8,7 @@ namespace Skelvo.Verification.Tests;
 internal sealed class BoardService : IAsyncDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "skelvo-board-" + Guid.NewGuid().ToString("N"));
+    private readonly Dictionary<string, string> _tokens = new(StringComparer.Ordinal);
     private IsolatedVerifier _verifier = null!;
 
     public LeaderboardHost Host { get; private set; } = null!;
@@ -39,20 +40,18 @@ internal sealed class BoardService : IAsyncDisposable
         return await reply.Content.ReadAsStringAsync();
     }
 
-    /// <summary>Waits (a bounded while) until the device's latest upload is no longer queued; returns its outcome.</summary>
-    public async Task<string> OutcomeAsync(string device)
+    /// <summary>Waits (a bounded while) until the device's latest upload is no longer queued; returns its outcome without the record's identity.</summary>
+    public Task<string> OutcomeAsync(string device) => Outcomes.FinalAsync(Client, device);
+
+    /// <summary>Posts a record for the device with the device's upload token, asked for first when the device has none yet.</summary>
+    public async Task<(System.Net.HttpStatusCode Status, string Text)> UploadAsync(string device, byte[] record)
     {
-        string outcome = "";
-        for (int i = 0; i < 600; i++)
+        if (!_tokens.TryGetValue(device, out string? token))
         {
-            outcome = (await GetAsync("/runs/" + device)).Trim();
-            if (outcome != "queued" && !outcome.StartsWith("no record", StringComparison.Ordinal))
-            {
-                return outcome;
-            }
-            await Task.Delay(50);
+            using var issued = await Client.PostAsync($"/runs/{device}/token", null);
+            token = _tokens[device] = (await issued.Content.ReadAsStringAsync()).Trim();
         }
-        return outcome;
+        return await Outcomes.UploadAsync(Client, device, token, record);
     }
 
     public Task<string> TopAsync() => GetAsync("/leaderboardudid/index/drevonix/nobody/aaa/1/7");

@@ -1,4 +1,3 @@
-using Skelvo.Game;
 using Skelvo.Game.Scenes;
 using Skelvo.Platform.Hosting;
 using Skelvo.Platform.Runs;

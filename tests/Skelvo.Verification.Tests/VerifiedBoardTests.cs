@@ -51,13 +51,12 @@ public sealed class VerifiedBoardTests
     public async Task A_record_claiming_more_than_its_re_run_shows_the_re_run_score()
     {
         await using BoardService board = await BoardService.StartAsync();
-        RunRecord honest = RaceBot.Race(seed: 99, boat: 4);
+        RunRecord honest = RaceBot.Race(seed: 99, boat: 0);
         RunRecord inflated = RecordEditor.With(honest, claim: honest.Claim with { Score = honest.Claim.Score + 5000 });
         string name = Convert.ToBase64String("Boaster"u8.ToArray());
         await board.GetAsync($"/leaderboardudid/savedata/drevonix/{honest.Device}/{name}/{inflated.Claim.Score}/0/0");
 
-        using var reply = await board.Client.PostAsync("/runs/" + honest.Device, new ByteArrayContent(RunRecordFormat.Write(inflated)));
-        Assert.Equal(HttpStatusCode.Accepted, reply.StatusCode);
+        Assert.Equal(HttpStatusCode.Accepted, (await board.UploadAsync(honest.Device, RunRecordFormat.Write(inflated))).Status);
 
         string outcome = await board.OutcomeAsync(honest.Device);
         Assert.StartsWith($"verified {honest.Claim.Score} (not reproduced: claimed {inflated.Claim.Score}", outcome);
@@ -75,20 +74,20 @@ public sealed class VerifiedBoardTests
         Assert.Contains("<score>777</score>", await board.TopAsync());
     }
 
-    public static TheoryData<string, string> BadUploads() => new()
+    public static TheoryData<string, HttpStatusCode, string> BadUploads() => new()
     {
-        { "garbage", "not a race record" },
-        { "other build", "recorded by build" },
-        { "other device", "the record was made on another device" },
-        { "frames of 1/3 s", "raced in steps of 0.33333334 s; races are verified in steps of 1/60 s" },
-        { "older format", "record of an older format (version 1, races timed by their frames)" },
-        { "too large", "record too large: at most 1048576 bytes" },
-        { "bad device", "bad device identifier" },
+        { "garbage", HttpStatusCode.BadRequest, "not a race record" },
+        { "other build", HttpStatusCode.BadRequest, "recorded by build" },
+        { "other device", HttpStatusCode.Unauthorized, "the record was made on another device" },
+        { "frames of 1/3 s", HttpStatusCode.BadRequest, "raced in steps of 0.33333334 s; races are verified in steps of 1/60 s" },
+        { "older format", HttpStatusCode.BadRequest, "record of an older format (version 1, races timed by their frames)" },
+        { "too large", HttpStatusCode.BadRequest, "record too large: at most 1048576 bytes" },
+        { "bad device", HttpStatusCode.BadRequest, "bad device identifier" },
     };
 
     [Theory]
     [MemberData(nameof(BadUploads))]
-    public async Task Bad_uploads_are_refused_with_a_short_reason(string kind, string reason)
+    public async Task Bad_uploads_are_refused_with_a_short_reason(string kind, HttpStatusCode status, string reason)
     {
         await using BoardService board = await BoardService.StartAsync();
         RunRecord honest = SyntheticRecords.Make(0.05, 1) is var s ? RecordEditor.With(s, build: IsolatedVerifier.Build) : null!;
@@ -102,9 +101,8 @@ public sealed class VerifiedBoardTests
             "too large" => ("dev-3", new byte[1024 * 1024 + 1]),
             _ => ("bad$device", RunRecordFormat.Write(honest)),
         };
-        using var reply = await board.Client.PostAsync("/runs/" + device, new ByteArrayContent(body));
-        string text = (await reply.Content.ReadAsStringAsync()).Trim();
-        Assert.Equal(HttpStatusCode.BadRequest, reply.StatusCode);
+        var (answered, text) = await board.UploadAsync(device, body);
+        Assert.Equal(status, answered);
         Assert.StartsWith(reason, text);
         Assert.True(text.Length < 200);
         // The queries go on answering.
@@ -153,7 +151,7 @@ public sealed class VerifiedBoardTests
         for (int seed = 1; seed < 40; seed++)
         {
             host.Engine.core.hasInternet = false;
-            RunRecord record = RaceBot.Drive(host, seed, boat: 2, online: online);
+            RunRecord record = RaceBot.Drive(host, seed, boat: 0, online: online);
             if (record.Claim.Score > 0)
             {
                 return record;

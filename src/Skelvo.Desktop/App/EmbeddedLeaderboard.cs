@@ -36,6 +36,7 @@ internal static class EmbeddedLeaderboard
                 VerificationWorkers = 1,
             }).GetAwaiter().GetResult();
             settings.LeaderboardUrl = host.BaseAddress.ToString().TrimEnd('/');
+            settings.LeaderboardIsEmbedded = true;
             log.Write($"Leaderboard service at {settings.LeaderboardUrl}");
             return new Running(host, verifier);
         }

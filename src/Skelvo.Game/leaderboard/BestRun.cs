@@ -1,7 +1,6 @@
 using System.Collections;
 using Skelvo.Game.Race;
 using Skelvo.Platform;
-using Skelvo.Platform.Net;
 using Skelvo.Platform.Runs;
 using Skelvo.Platform.Timing;
 
@@ -9,10 +8,11 @@ namespace Skelvo.Game.Leaderboard;
 
 /// <summary>
 /// The record of the player's best race: kept in the data folder when a race beats the best
-/// score, and uploaded to the service (<c>POST {base}/runs/{device}</c>) after the submission of
-/// that score, or, when that fails or the game was offline, after the menu's own requests at
-/// each menu start, until the service has answered it. A marker file beside it says it still
-/// waits; the record itself stays, so the best race can be watched.
+/// score, and sent to the service (<c>POST {base}/runs/{device}</c>, see <see cref="RunOutbox"/>)
+/// after the submission of that score, or, when that fails or the game was offline, after the
+/// menu's own requests at each menu start, until the service reports its final outcome. A marker
+/// file beside it says it still waits; the record itself stays, so the best race can be watched.
+/// A race that first reaches a boat's unlock score is kept as well (<see cref="UnlockRuns"/>).
 /// </summary>
 public static class BestRun
 {
@@ -23,12 +23,17 @@ public static class BestRun
 
     public static string UploadUrl(string baseUrl, string deviceId) => baseUrl + "/runs/" + deviceId;
 
+    /// <summary>The best race's record with its marker.</summary>
+    public static KeptRun Kept(string dataFolder) =>
+        new(PathIn(dataFolder), Path.Combine(dataFolder, UnsentFileName), keepsRecord: true);
+
     /// <summary>The record of every race that beats the best score on record is kept when it completes.</summary>
     public static void Watch(Engine engine) => engine.Recorder.Recorded = record => Keep(engine, record);
 
-    public static bool Unsent(Engine engine) => File.Exists(Path.Combine(engine.Options.DataFolder, UnsentFileName));
+    /// <summary>The best race's record waits for the service's final outcome.</summary>
+    public static bool Unsent(Engine engine) => Kept(engine.Options.DataFolder).Waiting;
 
-    /// <summary>The submission after the crash, then the upload of the race's record once that request has completed.</summary>
+    /// <summary>The submission after the crash, then the kept records once that request has completed.</summary>
     public static IEnumerator SubmitThenUpload(Engine engine)
     {
         IEnumerator submit = LeaderboardClient.SendData(engine);
@@ -36,14 +41,14 @@ public static class BestRun
         {
             yield return submit.Current;
         }
-        IEnumerator upload = Upload(engine);
+        IEnumerator upload = new RunOutbox(engine).Send();
         while (upload.MoveNext())
         {
             yield return upload.Current;
         }
     }
 
-    /// <summary>Waits for the menu's requests, then uploads a record that still waits.</summary>
+    /// <summary>Waits for the menu's requests, then sends the kept records that still wait.</summary>
     public static IEnumerator UploadAfter(Engine engine, ICompletion[] first)
     {
         foreach (ICompletion c in first)
@@ -53,72 +58,31 @@ public static class BestRun
                 yield return c;
             }
         }
-        IEnumerator upload = Upload(engine);
+        IEnumerator upload = new RunOutbox(engine).Send();
         while (upload.MoveNext())
         {
             yield return upload.Current;
         }
     }
 
-    /// <summary>Sends the kept record if it waits; an answer that settles it (accepted or refused for good) clears the wait.</summary>
-    public static IEnumerator Upload(Engine engine)
-    {
-        string path = PathIn(engine.Options.DataFolder);
-        string unsent = Path.Combine(engine.Options.DataFolder, UnsentFileName);
-        if (engine.Player is not null || !File.Exists(unsent))
-        {
-            yield break;
-        }
-        byte[] bytes;
-        DateTime written;
-        try
-        {
-            bytes = File.ReadAllBytes(path);
-            written = File.GetLastWriteTimeUtc(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            engine.Log.Write($"Best race record could not be read: {e.Message}");
-            yield break;
-        }
-        HttpRequest request = engine.Http.Post(UploadUrl(engine.Settings.LeaderboardUrl, engine.DeviceId), bytes);
-        yield return request;
-        // A newer best may have been kept meanwhile: that one still waits.
-        if (Settled(request) && File.GetLastWriteTimeUtc(path) == written)
-        {
-            TryDelete(unsent);
-        }
-    }
-
-    /// <summary>Accepted, or refused in a way sending it again cannot change (a damaged record, another build).</summary>
-    public static bool Settled(HttpRequest request) =>
-        request.StatusCode is >= 200 and <= 299 || (request.StatusCode is >= 400 and <= 499 && request.StatusCode is not (408 or 429));
-
     private static void Keep(Engine engine, RunRecord record)
     {
-        if (record.Claim.Score <= record.ContextValue(RaceRun.TopScore))
+        int before = record.ContextValue(RaceRun.TopScore);
+        if (record.Claim.Score <= before)
         {
             return;
         }
+        string folder = engine.Options.DataFolder;
         try
         {
-            RunFile.Write(PathIn(engine.Options.DataFolder), RunRecordFormat.Write(record));
-            File.WriteAllBytes(Path.Combine(engine.Options.DataFolder, UnsentFileName), []);
+            byte[] bytes = RunRecordFormat.Write(record);
+            RunFile.Write(PathIn(folder), bytes);
+            KeptRun.MarkWaiting(Path.Combine(folder, UnsentFileName));
+            UnlockRuns.Keep(folder, before, record.Claim.Score, bytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             engine.Log.Write($"Best race record could not be kept: {e.Message}");
-        }
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
         }
     }
 }

@@ -52,7 +52,8 @@ internal static class LeaderboardApplication
             builder.Services.AddSingleton(services => new RunQueue(verifier, services.GetRequiredService<ILeaderboardStore>(), options,
                 services.GetRequiredService<ILogger<RunQueue>>()));
         }
-        builder.Services.AddSingleton(services => new RunUploadEndpoint(services.GetService<RunQueue>()));
+        builder.Services.AddSingleton(services => new RunUploadEndpoint(services.GetService<RunQueue>(),
+            options.Verifier is null ? null : new UploadTokens(services.GetRequiredService<ILeaderboardStore>().Runs)));
         ConfigureLogging(builder.Logging, options);
         options.ConfigureServices?.Invoke(builder.Services);
 
@@ -69,7 +70,10 @@ internal static class LeaderboardApplication
         app.MapMetrics("/metrics", metrics.Registry);
         var runs = app.Services.GetRequiredService<RunUploadEndpoint>();
         app.MapPost("/runs/{device}", context => runs.UploadAsync(context, DeviceOf(context))).RequireRateLimiting(ClientRateLimit.PolicyName);
-        app.MapGet("/runs/{device}", context => runs.OutcomeAsync(context, DeviceOf(context))).RequireRateLimiting(ClientRateLimit.PolicyName);
+        app.MapPost("/runs/{device}/token", context => runs.TokenAsync(context, DeviceOf(context))).RequireRateLimiting(ClientRateLimit.PolicyName);
+        app.MapGet("/runs/{device}", context => runs.OutcomeAsync(context, DeviceOf(context), null)).RequireRateLimiting(ClientRateLimit.PolicyName);
+        app.MapGet("/runs/{device}/{record}", context => runs.OutcomeAsync(context, DeviceOf(context), context.GetRouteValue("record") as string))
+            .RequireRateLimiting(ClientRateLimit.PolicyName);
         app.MapFallback("{**path}", app.Services.GetRequiredService<LeaderboardEndpoint>().HandleAsync)
             .RequireRateLimiting(ClientRateLimit.PolicyName);
         return app;

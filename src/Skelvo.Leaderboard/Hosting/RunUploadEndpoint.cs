@@ -5,18 +5,29 @@ using Skelvo.Leaderboard.Verification;
 namespace Skelvo.Leaderboard.Hosting;
 
 /// <summary>
-/// <c>POST /runs/{device}</c>, the body a race record: checked at once (size, format, build,
-/// device) and answered 202 when queued for re-running, 400 with a short reason when refused,
-/// 503 when the queue is full. <c>GET /runs/{device}</c> tells the latest upload's outcome.
+/// <c>POST /runs/{device}</c>, the body a race record, <c>Authorization: Bearer</c> the device's
+/// upload token (<c>POST /runs/{device}/token</c> issues it once): checked at once (token, size,
+/// format, build, device) and answered 202 with the record's identity once written to the durable
+/// queue, 401 for a missing or wrong token or a record of another device, 400 with a short reason
+/// when refused, 503 when the queue is full or the store cannot be reached.
+/// <c>GET /runs/{device}</c> tells the latest upload's outcome, <c>GET /runs/{device}/{id}</c> that
+/// record's, each line the identity and the outcome.
 /// </summary>
-internal sealed class RunUploadEndpoint(RunQueue? queue)
+internal sealed class RunUploadEndpoint(RunQueue? queue, UploadTokens? tokens)
 {
     /// <summary>The largest record taken, as the game's record format caps it.</summary>
     public const int MaxRecordBytes = 1024 * 1024;
 
-    public async Task UploadAsync(HttpContext context, string device)
+    public Task UploadAsync(HttpContext context, string device) => OrUnavailableAsync(context, "upload", () => AcceptAsync(context, device));
+
+    public Task TokenAsync(HttpContext context, string device) => OrUnavailableAsync(context, "token", () => IssueAsync(context, device));
+
+    public Task OutcomeAsync(HttpContext context, string device, string? id) =>
+        OrUnavailableAsync(context, "outcome", () => TellAsync(context, device, id));
+
+    private async Task AcceptAsync(HttpContext context, string device)
     {
-        if (queue is null)
+        if (queue is null || tokens is null)
         {
             await PlainText.WriteAsync(context, StatusCodes.Status400BadRequest, "this service does not verify races");
             return;
@@ -24,6 +35,12 @@ internal sealed class RunUploadEndpoint(RunQueue? queue)
         if (!DeviceId.IsValid(device))
         {
             await PlainText.WriteAsync(context, StatusCodes.Status400BadRequest, "bad device identifier");
+            return;
+        }
+        // Before the body is read: nothing of an upload without the device's token is looked at.
+        if (await tokens.RefusalAsync(device, context.Request.Headers.Authorization, context.RequestAborted) is string refusal)
+        {
+            await UnauthorizedAsync(context, refusal);
             return;
         }
         if (context.Request.ContentLength > MaxRecordBytes)
@@ -37,24 +54,88 @@ internal sealed class RunUploadEndpoint(RunQueue? queue)
             await PlainText.WriteAsync(context, StatusCodes.Status400BadRequest, $"record too large: at most {MaxRecordBytes} bytes");
             return;
         }
-        if (queue.Check(record, device) is string problem)
+        RunCheck check = queue.Check(record);
+        if (check.Refusal is string problem)
         {
             await PlainText.WriteAsync(context, StatusCodes.Status400BadRequest, problem);
             return;
         }
-        if (!queue.TryEnqueue(record, device))
+        if (check.Device != device)
+        {
+            await UnauthorizedAsync(context, "the record was made on another device");
+            return;
+        }
+        if (await queue.EnqueueAsync(record, device, check.NeedsBest, context.RequestAborted) is not string id)
         {
             context.Response.Headers.RetryAfter = "60";
             await PlainText.WriteAsync(context, StatusCodes.Status503ServiceUnavailable, "busy: send the record again later");
             return;
         }
-        await PlainText.WriteAsync(context, StatusCodes.Status202Accepted, "queued");
+        await PlainText.WriteAsync(context, StatusCodes.Status202Accepted, $"{id} queued");
     }
 
-    public Task OutcomeAsync(HttpContext context, string device) =>
-        queue?.Outcome(device) is string outcome
-            ? PlainText.WriteAsync(context, StatusCodes.Status200OK, outcome)
-            : PlainText.WriteAsync(context, StatusCodes.Status404NotFound, "no record from this device");
+    private async Task IssueAsync(HttpContext context, string device)
+    {
+        if (tokens is null)
+        {
+            await PlainText.WriteAsync(context, StatusCodes.Status400BadRequest, "this service does not verify races");
+            return;
+        }
+        if (!DeviceId.IsValid(device))
+        {
+            await PlainText.WriteAsync(context, StatusCodes.Status400BadRequest, "bad device identifier");
+            return;
+        }
+        if (await tokens.IssueAsync(device, context.RequestAborted) is not string token)
+        {
+            RequestLog.Refused(context, StatusCodes.Status409Conflict, "the device already has an upload token");
+            await PlainText.WriteAsync(context, StatusCodes.Status409Conflict, "this device already has an upload token");
+            return;
+        }
+        context.Response.Headers.CacheControl = "no-store";
+        await PlainText.WriteAsync(context, StatusCodes.Status200OK, token);
+    }
+
+    private async Task TellAsync(HttpContext context, string device, string? id)
+    {
+        if (!DeviceId.IsValid(device))
+        {
+            await PlainText.WriteAsync(context, StatusCodes.Status400BadRequest, "bad device identifier");
+            return;
+        }
+        if (id is not null && !RunIdentity.IsValid(id))
+        {
+            await PlainText.WriteAsync(context, StatusCodes.Status400BadRequest, "bad record identifier");
+            return;
+        }
+        if (queue is null || await queue.OutcomeAsync(device, id, context.RequestAborted) is not { } outcome)
+        {
+            await PlainText.WriteAsync(context, StatusCodes.Status404NotFound, id is null ? "no record from this device" : "no such record from this device");
+            return;
+        }
+        await PlainText.WriteAsync(context, StatusCodes.Status200OK, $"{outcome.Id} {outcome.Text}");
+    }
+
+    private static Task UnauthorizedAsync(HttpContext context, string reason)
+    {
+        RequestLog.Refused(context, StatusCodes.Status401Unauthorized, reason);
+        context.Response.Headers.WWWAuthenticate = "Bearer";
+        return PlainText.WriteAsync(context, StatusCodes.Status401Unauthorized, reason);
+    }
+
+    /// <summary>A store that cannot be reached is a 503, never a 500, as for the board's requests.</summary>
+    private static async Task OrUnavailableAsync(HttpContext context, string operation, Func<Task> answer)
+    {
+        try
+        {
+            await answer();
+        }
+        catch (Exception e) when (e is not OperationCanceledException && !context.RequestAborted.IsCancellationRequested && !context.Response.HasStarted)
+        {
+            RequestLog.Failed(context, operation, e);
+            await PlainText.WriteAsync(context, StatusCodes.Status503ServiceUnavailable, PlainText.StoreUnavailable);
+        }
+    }
 
     /// <summary>The body, or null when it runs past the cap (read no further than that).</summary>
     private static async Task<byte[]?> ReadCappedAsync(Stream body, CancellationToken ct)

@@ -19,4 +19,7 @@ internal sealed record BoardWindow(int Place, IReadOnlyList<LeaderboardRow> Rows
     /// rows, so the device always stands on the same row of the table.
     /// </summary>
     public int MissingAhead => Math.Max(0, Ahead - (Place - 1));
+
+    /// <summary>The device's own best: its row's score, 0 when it has no row.</summary>
+    public int OwnScore => Rows.FirstOrDefault(row => row.Rank == Place)?.Score ?? 0;
 }

@@ -36,6 +36,9 @@ internal interface ILeaderboardStore : IAsyncDisposable
     /// <summary>The device's claims still waiting at <paramref name="now"/>, highest first.</summary>
     ValueTask<IReadOnlyList<int>> PendingAsync(string device, DateTimeOffset now, CancellationToken cancellationToken);
 
+    /// <summary>The uploaded race records waiting to be re-run, their outcomes and the devices' upload tokens.</summary>
+    IRunStore Runs { get; }
+
     /// <summary>A race of the device was verified at <paramref name="verifiedScore"/>: its claims up to that score are settled and dropped.</summary>
     ValueTask SettlePendingAsync(string device, int verifiedScore, CancellationToken cancellationToken);
 }

@@ -30,6 +30,7 @@ internal sealed class RedisLeaderboardStore : ILeaderboardStore
         RedisKey order = prefix + ":order", players = prefix + ":players", arrivals = prefix + ":arrivals";
         submitKeys = [order, players, arrivals];
         readKeys = [order, players];
+        Runs = new RedisRunStore(database, prefix);
     }
 
     /// <summary>Connects to Redis; throws <see cref="InvalidOperationException"/> when it cannot be reached.</summary>
@@ -54,6 +55,8 @@ internal sealed class RedisLeaderboardStore : ILeaderboardStore
             throw new InvalidOperationException($"Redis at {options.ToString(includePassword: false)} could not be reached: {e.Message}", e);
         }
     }
+
+    public IRunStore Runs { get; }
 
     public async ValueTask SubmitAsync(Submission submission, CancellationToken cancellationToken)
     {

@@ -34,12 +34,14 @@ internal sealed class SqliteLeaderboardStore : ILeaderboardStore
     private int disposed;
 
     private readonly Lazy<SqlitePendingClaims> pending;
+    private readonly Lazy<SqliteRunStore> runs;
 
     public SqliteLeaderboardStore(string path, PendingPolicy? pendingPolicy = null)
     {
         this.path = path;
         // The claims' file is made only when claims are kept (verified runs required).
         pending = new Lazy<SqlitePendingClaims>(() => new SqlitePendingClaims(path, pendingPolicy ?? PendingPolicy.Default));
+        runs = new Lazy<SqliteRunStore>(() => new SqliteRunStore(path, TimeProvider.System));
         fileLock = DatabaseLock.Acquire(path);
         try
         {
@@ -63,6 +65,9 @@ internal sealed class SqliteLeaderboardStore : ILeaderboardStore
         }
         queue = new SubmissionQueue(WriteBatch);
     }
+
+    /// <summary>In the claims' side file too, made only when a service verifies runs.</summary>
+    public IRunStore Runs => runs.Value;
 
     public ValueTask SubmitAsync(Submission submission, CancellationToken cancellationToken) =>
         new(queue.EnqueueAsync(submission));
@@ -114,6 +119,10 @@ internal sealed class SqliteLeaderboardStore : ILeaderboardStore
         if (pending.IsValueCreated)
         {
             pending.Value.Dispose();
+        }
+        if (runs.IsValueCreated)
+        {
+            runs.Value.Dispose();
         }
         while (idleSessions.TryTake(out var session))
         {

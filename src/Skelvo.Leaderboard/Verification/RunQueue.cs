@@ -1,28 +1,39 @@
-using System.Collections.Concurrent;
-using System.Threading.Channels;
 using Microsoft.Extensions.Logging;
 using Skelvo.Leaderboard.Storage;
 
 namespace Skelvo.Leaderboard.Verification;
 
 /// <summary>
-/// Uploaded records wait here and are re-run by a few workers of their own, so a flood of
-/// uploads neither blocks requests nor takes more than those workers' cores; a full queue
-/// refuses the upload (the game sends it again later). A race that played through to its
-/// crash puts its re-run's score on the board, whatever it claimed, and settles the device's
-/// claims up to that score. The latest outcome per device is kept for <c>GET /runs/{device}</c>.
+/// Uploaded records are written to the store's durable queue before they are acknowledged, and
+/// re-run by a few workers of their own that take them from there, so a flood of uploads neither
+/// blocks requests nor takes more than those workers' cores, a stop or a crash only delays a
+/// record, and instances sharing a store share its queue (each record is taken by one worker
+/// under a lease; one whose instance has gone is taken again once the lease has run out). A full
+/// queue refuses the upload (the game sends it again later). A race that played through to its
+/// crash, raced on a boat the device's verified best has unlocked, puts its re-run's score on
+/// the board, whatever it claimed, and settles the device's claims up to that score. Each
+/// record's outcome is kept in the store for <c>GET /runs/{device}</c>.
 /// </summary>
 internal sealed class RunQueue : IAsyncDisposable
 {
-    private const int KeptOutcomes = 10_000;
+    /// <summary>A record taken this many times without an outcome (each time its worker went down) is refused.</summary>
+    public const int MaxAttempts = 3;
+
+    public const string Unplayable = "refused: the race could not be played again";
+
     private const string FallbackName = "PlayerName";
 
-    private readonly Channel<(byte[] Record, string Device)> channel;
     private readonly RunVerification verifier;
     private readonly ILeaderboardStore store;
+    private readonly IRunStore runs;
     private readonly TimeSpan budget;
+    private readonly TimeSpan lease;
+    private readonly TimeSpan poll;
+    private readonly int capacity;
     private readonly ILogger logger;
-    private readonly ConcurrentDictionary<string, string> outcomes = new(StringComparer.Ordinal);
+    // One consumer per instance: a restarted instance is a new one, and the lease frees what the old one held.
+    private readonly string consumer = $"{Environment.MachineName}-{Environment.ProcessId}-{Guid.NewGuid():N}";
+    private readonly SemaphoreSlim wake = new(0);
     private readonly CancellationTokenSource stopping = new();
     private readonly Task[] workers;
 
@@ -30,97 +41,129 @@ internal sealed class RunQueue : IAsyncDisposable
     {
         this.verifier = verifier;
         this.store = store;
+        runs = store.Runs;
         budget = options.VerificationBudget;
+        lease = options.VerificationLease;
+        poll = options.VerificationPoll;
+        capacity = options.VerificationQueueLength;
         this.logger = logger;
-        channel = Channel.CreateBounded<(byte[], string)>(new BoundedChannelOptions(options.VerificationQueueLength)
-        {
-            FullMode = BoundedChannelFullMode.Wait,
-        });
         workers = Enumerable.Range(0, options.VerificationWorkers)
             .Select(_ => Task.Factory.StartNew(WorkAsync, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default).Unwrap())
             .ToArray();
     }
 
-    /// <summary>The record's own checks, made at once; null when it may be queued.</summary>
-    public string? Check(ReadOnlyMemory<byte> record, string device) => verifier.Check(record, device);
+    /// <summary>The record's own checks, made at once.</summary>
+    public RunCheck Check(ReadOnlyMemory<byte> record) => verifier.Check(record);
 
-    /// <summary>False when the queue is full.</summary>
-    public bool TryEnqueue(byte[] record, string device)
+    /// <summary>Writes the record to the durable queue; its identity, or null when the queue is full.</summary>
+    public async ValueTask<string?> EnqueueAsync(byte[] record, string device, int needsBest, CancellationToken cancellationToken)
     {
-        if (!channel.Writer.TryWrite((record, device)))
+        string id = RunIdentity.Of(record);
+        if (await runs.EnqueueAsync(new QueuedRun(device, id, needsBest, record), capacity, cancellationToken) == EnqueueResult.Full)
         {
-            return false;
+            return null;
         }
-        Remember(device, "queued");
-        return true;
+        if (wake.CurrentCount < workers.Length)
+        {
+            wake.Release();
+        }
+        return id;
     }
 
-    public string? Outcome(string device) => outcomes.TryGetValue(device, out string? text) ? text : null;
+    /// <summary>The outcome of the device's record <paramref name="id"/>, or of its latest upload.</summary>
+    public ValueTask<RunOutcome?> OutcomeAsync(string device, string? id, CancellationToken cancellationToken) =>
+        runs.OutcomeAsync(device, id, cancellationToken);
 
     public async ValueTask DisposeAsync()
     {
-        channel.Writer.TryComplete();
         await stopping.CancelAsync();
-        try
-        {
-            await Task.WhenAll(workers);
-        }
-        catch (OperationCanceledException)
-        {
-        }
+        await Task.WhenAll(workers);
         stopping.Dispose();
+        wake.Dispose();
     }
 
     private async Task WorkAsync()
     {
-        while (await channel.Reader.WaitToReadAsync(stopping.Token))
+        var ct = stopping.Token;
+        while (!ct.IsCancellationRequested)
         {
-            while (channel.Reader.TryRead(out var job))
+            try
             {
-                await VerifyAsync(job.Record, job.Device);
+                if (await runs.TakeAsync(consumer, lease, ct) is { } run)
+                {
+                    await ProcessAsync(run, ct);
+                }
+                else
+                {
+                    // Records queued by another instance, or left by one that has gone, are found by asking again.
+                    await wake.WaitAsync(poll, ct);
+                }
+            }
+            catch (OperationCanceledException) when (ct.IsCancellationRequested)
+            {
+                return;
+            }
+            catch (Exception e)
+            {
+                logger.LogWarning("The race queue could not be read or written: {Error}", e.Message);
+                await Task.Delay(poll, CancellationToken.None);
             }
         }
     }
 
-    private async Task VerifyAsync(byte[] record, string device)
+    private async Task ProcessAsync(QueuedRun run, CancellationToken ct)
     {
+        string outcome;
+        try
+        {
+            outcome = await OutcomeOfAsync(run, ct);
+        }
+        catch (OperationCanceledException) when (ct.IsCancellationRequested)
+        {
+            // Stopping: the record goes back as it was, for the next take here or elsewhere.
+            await runs.ReleaseAsync(run, consumer, CancellationToken.None);
+            throw;
+        }
+        await runs.CompleteAsync(run, outcome, CancellationToken.None);
+    }
+
+    private async Task<string> OutcomeOfAsync(QueuedRun run, CancellationToken ct)
+    {
+        if (run.Attempts > MaxAttempts)
+        {
+            logger.LogWarning("A race record of {Device} was given up after {Attempts} attempts", run.Device, MaxAttempts);
+            return Unplayable;
+        }
+        int best = (await store.AroundAsync(run.Device, ct)).OwnScore;
+        if (best < run.Needs)
+        {
+            return $"refused: the boat needs a verified best of {run.Needs}, this device has {best}";
+        }
         RunVerdict verdict;
         try
         {
-            verdict = verifier.Verify(record, device, budget, stopping.Token);
+            verdict = verifier.Verify(run.Record, run.Device, budget, ct);
         }
         catch (Exception e) when (e is not OperationCanceledException)
         {
-            logger.LogWarning("A race record of {Device} could not be verified: {Error}", device, e.Message);
-            Remember(device, "refused: the race could not be played again");
-            return;
+            logger.LogWarning("A race record of {Device} could not be verified: {Error}", run.Device, e.Message);
+            return Unplayable;
         }
         if (!verdict.Completed)
         {
-            Remember(device, "refused: " + verdict.Reason);
-            return;
+            return "refused: " + verdict.Reason;
         }
-        await CreditAsync(device, verdict.Score);
-        Remember(device, verdict.Reproduced ? $"verified {verdict.Score}" : $"verified {verdict.Score} ({verdict.Reason})");
+        await CreditAsync(run.Device, verdict.Score, ct);
+        return verdict.Reproduced ? $"verified {verdict.Score}" : $"verified {verdict.Score} ({verdict.Reason})";
     }
 
     /// <summary>
     /// The device's best becomes at least the verified score; its name stays as it was last sent,
     /// read by the store in the same write, so a rename arriving meanwhile is never undone.
     /// </summary>
-    private async Task CreditAsync(string device, int score)
+    private async Task CreditAsync(string device, int score, CancellationToken ct)
     {
-        var ct = stopping.Token;
         await store.SubmitAsync(new Submission(device, FallbackName, score, KeepName: true), ct);
         await store.SettlePendingAsync(device, score, ct);
-    }
-
-    private void Remember(string device, string text)
-    {
-        if (outcomes.Count >= KeptOutcomes && !outcomes.ContainsKey(device))
-        {
-            outcomes.Clear();
-        }
-        outcomes[device] = text;
     }
 }

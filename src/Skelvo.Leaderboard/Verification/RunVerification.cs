@@ -3,12 +3,13 @@ namespace Skelvo.Leaderboard.Verification;
 /// <summary>
 /// What the service asks of a race verifier, which lives outside it (the service references
 /// nothing of the game): <see cref="Check"/> makes the cheap checks while the upload waits (the
-/// record reads, comes from the build the verifier re-runs, and from this device) and gives the
-/// reason when one fails; <see cref="Verify"/> re-runs the race, off the request path, within a
-/// time budget. The program that hosts the service with verification composes the two.
+/// record reads and comes from the build the verifier re-runs) and says which device made it and
+/// what the device's verified best must be for the record to count; <see cref="Verify"/> re-runs
+/// the race, off the request path, within a time budget. The program that hosts the service with
+/// verification composes the two.
 /// </summary>
 public sealed record RunVerification(
-    Func<ReadOnlyMemory<byte>, string, string?> Check,
+    Func<ReadOnlyMemory<byte>, RunCheck> Check,
     Func<byte[], string, TimeSpan, CancellationToken, RunVerdict> Verify);
 
 /// <summary>

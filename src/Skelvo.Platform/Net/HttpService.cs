@@ -62,11 +62,14 @@ public sealed class HttpService : IDisposable
     /// <summary>Outcomes waiting for the next <see cref="Poll"/>; lets tests see the background finish.</summary>
     internal int FinishedWaiting => _finished.Count;
 
-    public HttpRequest Get(string url) => Start(url, "GET", null, null);
+    public HttpRequest Get(string url) => Start(url, "GET", null, null, null);
 
-    /// <summary>A POST of <paramref name="body"/> (copied now) with the given content type.</summary>
-    public HttpRequest Post(string url, ReadOnlySpan<byte> body, string contentType = "application/octet-stream") =>
-        Start(url, "POST", body.ToArray(), contentType);
+    /// <summary>
+    /// A POST of <paramref name="body"/> (copied now) with the given content type, and with
+    /// <paramref name="bearerToken"/> as <c>Authorization: Bearer</c> when one is given.
+    /// </summary>
+    public HttpRequest Post(string url, ReadOnlySpan<byte> body, string contentType = "application/octet-stream", string? bearerToken = null) =>
+        Start(url, "POST", body.ToArray(), contentType, bearerToken);
 
     /// <summary>Gives a held request its outcome, published at the next <see cref="Poll"/>; false when no such request waits.</summary>
     public bool CompleteScripted(long sequence, int status, bool isError)
@@ -79,7 +82,7 @@ public sealed class HttpService : IDisposable
         return true;
     }
 
-    private HttpRequest Start(string url, string method, byte[]? body, string? contentType)
+    private HttpRequest Start(string url, string method, byte[]? body, string? contentType, string? bearerToken)
     {
         url ??= "";
         if (_requestedUrls.Count == KeptUrls)
@@ -106,7 +109,7 @@ public sealed class HttpService : IDisposable
         {
             // Task.Run keeps even the synchronous start of a transfer (proxy lookup, name
             // resolution on some systems) off the game thread.
-            _ = Task.Run(() => TransferAsync(request, uri, body, contentType));
+            _ = Task.Run(() => TransferAsync(request, uri, body, contentType, bearerToken));
         }
         return request;
     }
@@ -143,7 +146,7 @@ public sealed class HttpService : IDisposable
         AutomaticDecompression = System.Net.DecompressionMethods.All,
     };
 
-    private async Task TransferAsync(HttpRequest request, Uri uri, byte[]? body, string? contentType)
+    private async Task TransferAsync(HttpRequest request, Uri uri, byte[]? body, string? contentType, string? bearerToken)
     {
         using var timer = CancellationTokenSource.CreateLinkedTokenSource(_stopping.Token);
         timer.CancelAfter(Timeout);
@@ -154,6 +157,10 @@ public sealed class HttpService : IDisposable
             {
                 message.Content = new ByteArrayContent(body);
                 message.Content.Headers.ContentType = new System.Net.Http.Headers.MediaTypeHeaderValue(contentType ?? "application/octet-stream");
+            }
+            if (bearerToken is not null)
+            {
+                message.Headers.Authorization = new System.Net.Http.Headers.AuthenticationHeaderValue("Bearer", bearerToken);
             }
             using HttpResponseMessage response = await _client.SendAsync(message, HttpCompletionOption.ResponseContentRead, timer.Token).ConfigureAwait(false);
             string text = await ReadTextAsync(response.Content, timer.Token).ConfigureAwait(false);

@@ -101,6 +101,13 @@ public sealed class GameSettings
     public bool DisableInterstitials { get; set; }
 
     /// <summary>
+    /// The service at <see cref="LeaderboardUrl"/> is the program's own, hosted in-process with its
+    /// board in the data folder: its address changes from run to run, the board does not, so what
+    /// the game keeps for that service (its upload token) is kept under this name, not the address.
+    /// </summary>
+    public bool LeaderboardIsEmbedded { get; set; }
+
+    /// <summary>
     /// Defaults overridden by the SKELVO_... variables of <paramref name="environment"/> (the
     /// process environment when null). An empty variable counts as unset. Throws
     /// <see cref="ArgumentException"/> naming the variable when a value is not acceptable.

@@ -89,6 +89,8 @@ internal sealed class FaultyStore(ILeaderboardStore inner) : ILeaderboardStore
         return inner.SettlePendingAsync(device, verifiedScore, cancellationToken);
     }
 
+    public IRunStore Runs => field ??= new FaultyRunStore(inner.Runs, () => failing);
+
     public ValueTask DisposeAsync() => inner.DisposeAsync();
 
     private void ThrowIfFailing()

@@ -8,8 +8,6 @@ namespace Skelvo.Verification.Tests;
 internal sealed class BoardService : IAsyncDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "skelvo-board-" + Guid.NewGuid().ToString("N"));
-    private IsolatedVerifier _verifier = null!;
-
     public LeaderboardHost Host { get; private set; } = null!;
     public HttpClient Client { get; private set; } = null!;
     public string BaseUrl => Host.BaseAddress.ToString().TrimEnd('/');
@@ -20,11 +18,10 @@ internal sealed class BoardService : IAsyncDisposable
     {
         var service = new BoardService();
         Directory.CreateDirectory(service._folder);
-        service._verifier = new IsolatedVerifier(workers: 2);
         service.Host = await LeaderboardHost.StartAsync(new LeaderboardOptions
         {
             DatabasePath = Path.Combine(service._folder, "board.db"),
-            Verifier = ServerProgram.Compose(service._verifier),
+            Verifier = ServerProgram.Compose(),
             RequireVerifiedRuns = requireVerified,
             VerificationWorkers = 2,
             RateLimitPermits = 1_000_000,
@@ -61,7 +58,6 @@ internal sealed class BoardService : IAsyncDisposable
     {
         Client.Dispose();
         await Host.DisposeAsync();
-        _verifier.Dispose();
         try
         {
             Directory.Delete(_folder, recursive: true);

@@ -1,6 +1,5 @@
 using Skelvo.Leaderboard;
 using Skelvo.Leaderboard.Server;
-using Skelvo.Verification;
 using Skelvo.Platform.Diagnostics;
 using Skelvo.Platform.Settings;
 
@@ -26,33 +25,22 @@ internal static class EmbeddedLeaderboard
             return null;
         }
         // Races reach the embedded board as they do a shared one: through their verified records.
-        var verifier = new IsolatedVerifier(workers: 1);
         try
         {
             LeaderboardHost host = LeaderboardHost.StartAsync(new LeaderboardOptions
             {
                 DatabasePath = Path.Combine(dataFolder, DatabaseFileName),
-                Verifier = ServerProgram.Compose(verifier),
+                Verifier = ServerProgram.Compose(),
                 VerificationWorkers = 1,
             }).GetAwaiter().GetResult();
             settings.LeaderboardUrl = host.BaseAddress.ToString().TrimEnd('/');
             log.Write($"Leaderboard service at {settings.LeaderboardUrl}");
-            return new Running(host, verifier);
+            return host;
         }
         catch (Exception e) when (e is IOException or InvalidOperationException or Microsoft.Data.Sqlite.SqliteException or UnauthorizedAccessException)
         {
             log.Write($"Leaderboard service could not start ({e.Message}); the game plays offline");
-            verifier.Dispose();
             return null;
-        }
-    }
-
-    private sealed class Running(LeaderboardHost host, IsolatedVerifier verifier) : IAsyncDisposable
-    {
-        public async ValueTask DisposeAsync()
-        {
-            await host.DisposeAsync();
-            verifier.Dispose();
         }
     }
 }

@@ -28,15 +28,13 @@ public sealed class PublishedProgramTests : IDisposable
     [PublishedFact]
     public void The_published_game_and_service_carry_the_same_engine_and_game_so_the_service_re_runs_its_records()
     {
-        // A record names its build by these assemblies; a service that trimmed them its own way
-        // would refuse every race the published game plays.
-        string service = Path.Combine(Path.GetDirectoryName(PublishedProgram.Folder)!, "leaderboard");
-        Assert.True(Directory.Exists(service), $"publish the service as CI does: dotnet publish src/Skelvo.Leaderboard.Server -o {service}");
-        foreach (string assembly in new[] { "Skelvo.Platform.dll", "Skelvo.Game.dll" })
-        {
-            Assert.True(File.ReadAllBytes(Path.Combine(PublishedProgram.Folder, assembly))
-                .AsSpan().SequenceEqual(File.ReadAllBytes(Path.Combine(service, assembly))), $"{assembly} differs");
-        }
+        // A record names its build by the engine's and the game's assemblies; a service that
+        // trimmed them its own way would refuse every race the published game plays.
+        string service = Path.Combine(Path.GetDirectoryName(PublishedProgram.Folder)!, "leaderboard", "Skelvo.Leaderboard.Server");
+        Assert.True(File.Exists(service), $"publish the service as CI does: dotnet publish src/Skelvo.Leaderboard.Server -o {Path.GetDirectoryName(service)}");
+        string game = RaceBuild(ProgramRun.StartFile(PublishedProgram.Path!, _folder, "--version"));
+        string board = RaceBuild(ProgramRun.StartFile(service, _folder, "--version"));
+        Assert.Equal(game, board);
     }
 
     [PublishedFact]
@@ -64,6 +62,15 @@ public sealed class PublishedProgramTests : IDisposable
         Assert.Contains("SKELVO_LEADERBOARD_URL", run.Output);
         Assert.Contains("Folders:", run.Output);
         Assert.Contains("--write-icons", run.Output);
+    }
+
+    /// <summary>The build a program's --version names (8 hex digits).</summary>
+    private static string RaceBuild(ProgramRun version)
+    {
+        Assert.True(version.ExitCode == 0, $"exit {version.ExitCode}\n{version.Output}\n{version.Error}");
+        return System.Text.RegularExpressions.Regex.Match(version.Output, @"\(races of build ([0-9a-f]{8})\)").Groups[1].Value is { Length: 8 } build
+            ? build
+            : throw new Xunit.Sdk.XunitException("no build in: " + version.Output);
     }
 
     private static unsafe (int, int) PngSize(string path)

@@ -6,8 +6,9 @@ using Skelvo.Verification;
 namespace Skelvo.Leaderboard.Server;
 
 /// <summary>
-/// The leaderboard service with race verification: the service (which knows nothing of the
-/// game) and the verifier (which re-runs each record in a fresh engine), composed.
+/// The standalone leaderboard service: the service library (which knows nothing of the game),
+/// its standalone parts (the Redis store, /metrics) and the race verifier (which re-runs each
+/// record in a fresh engine), composed.
 /// <c>dotnet run --project src/Skelvo.Leaderboard.Server -- --urls http://127.0.0.1:5080 --db ./leaderboard.db</c>.
 /// <c>Leaderboard:RequireVerifiedRuns</c> (true unless set; as <c>--Leaderboard:RequireVerifiedRuns=false</c> or the
 /// environment variable <c>Leaderboard__RequireVerifiedRuns=false</c>) turns the requirement off.
@@ -18,24 +19,22 @@ public static class ServerProgram
 
     public static async Task<int> Main(string[] args)
     {
-        if (args is ["--version"])
-        {
-            // Which game builds the service takes races from, beside the game's own --version.
-            Console.WriteLine($"Skelvo.Leaderboard.Server {LeaderboardProgram.Version} (races of build {BuildIdentity.Describe(RaceVerifier.Build)})");
-            return 0;
-        }
         var (rest, require, error) = ReadRequirement(args);
         if (error is not null)
         {
             await Console.Error.WriteLineAsync(error);
             return 2;
         }
-        return await LeaderboardProgram.RunAsync(rest, options => options with
+        return await LeaderboardProgram.RunAsync(rest, options => StandaloneParts.AddTo(options) with
         {
             RequireVerifiedRuns = require,
             Verifier = Compose(),
-        });
+        }, VersionLine());
     }
+
+    /// <summary>Which game builds the service takes races from, beside the game's own --version.</summary>
+    public static string VersionLine() =>
+        $"Skelvo.Leaderboard.Server {LeaderboardProgram.Version} (races of build {BuildIdentity.Describe(RaceVerifier.Build)})";
 
     /// <summary>The service's view of the verifier, which re-runs each record in this process in an engine of its own.</summary>
     public static RunVerification Compose() => new(

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using Skelvo.Benchmarks.Race;
 using Skelvo.Platform.Runs;

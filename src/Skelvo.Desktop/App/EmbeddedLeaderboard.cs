@@ -1,5 +1,6 @@
 using Skelvo.Leaderboard;
-using Skelvo.Leaderboard.Server;
+using Skelvo.Leaderboard.Verification;
+using Skelvo.Verification;
 using Skelvo.Platform.Diagnostics;
 using Skelvo.Platform.Settings;
 
@@ -7,11 +8,22 @@ namespace Skelvo.Desktop.App;
 
 /// <summary>
 /// Where the program starts the leaderboard service inside itself, on loopback at a free port
-/// with its database in the data folder, whenever no --leaderboard-url names a shared one.
+/// with its database in the data folder, whenever no --leaderboard-url names a shared one. It is
+/// the service library with the race verifier composed in: the SQLite store only, no /metrics.
 /// </summary>
 internal static class EmbeddedLeaderboard
 {
     public const string DatabaseFileName = "leaderboard.db";
+
+    /// <summary>The verifier as the embedded service sees it: each record re-run in this process, in an engine of its own.</summary>
+    private static readonly RunVerification Verifier = new(
+        RaceVerifier.Check,
+        (record, device, budget, ct) =>
+        {
+            ct.ThrowIfCancellationRequested();
+            RaceVerdict verdict = RaceVerifier.Verify(record, device, budget);
+            return new RunVerdict(verdict.Completed, verdict.Reproduced, verdict.Score, verdict.Reason);
+        });
 
     /// <summary>
     /// Starts the embedded service when the settings name none, and points the settings at it
@@ -30,7 +42,7 @@ internal static class EmbeddedLeaderboard
             LeaderboardHost host = LeaderboardHost.StartAsync(new LeaderboardOptions
             {
                 DatabasePath = Path.Combine(dataFolder, DatabaseFileName),
-                Verifier = ServerProgram.Compose(),
+                Verifier = Verifier,
                 VerificationWorkers = 1,
             }).GetAwaiter().GetResult();
             settings.LeaderboardUrl = host.BaseAddress.ToString().TrimEnd('/');

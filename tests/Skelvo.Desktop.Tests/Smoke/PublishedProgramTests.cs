@@ -38,6 +38,23 @@ public sealed class PublishedProgramTests : IDisposable
     }
 
     [PublishedFact]
+    public void The_published_game_carries_neither_the_Redis_client_nor_the_metrics_adapter()
+    {
+        // The embedded board is the service library alone; the service's own file has both,
+        // so a search that finds nothing in the game's file is a search that would have found them.
+        string service = Path.Combine(Path.GetDirectoryName(PublishedProgram.Folder)!, "leaderboard", "Skelvo.Leaderboard.Server");
+        Assert.True(File.Exists(service), $"publish the service as CI does: dotnet publish src/Skelvo.Leaderboard.Server -o {Path.GetDirectoryName(service)}");
+        byte[] game = File.ReadAllBytes(PublishedProgram.Path!);
+        byte[] board = File.ReadAllBytes(service);
+        foreach (string assembly in new[] { "StackExchange.Redis", "Prometheus" })
+        {
+            byte[] name = System.Text.Encoding.UTF8.GetBytes(assembly);
+            Assert.True(board.AsSpan().IndexOf(name) >= 0, $"the service's file has no {assembly}");
+            Assert.True(game.AsSpan().IndexOf(name) < 0, $"the game's file carries {assembly}");
+        }
+    }
+
+    [PublishedFact]
     public void The_published_folder_holds_the_icons_the_desktop_entry_and_the_metainfo()
     {
         foreach (int size in new[] { 48, 128, 256 })

@@ -1,6 +1,5 @@
 using Skelvo.Game.Art;
 using Skelvo.Game.Autopilot;
-using Skelvo.Game.Race;
 using Skelvo.Game.Scenes;
 using Skelvo.Leaderboard;
 using Skelvo.Platform.Gui;

@@ -79,7 +79,10 @@ public sealed class FairRaceTests : RaceTest
         Host.Engine.Store.SetInt("top_score", 20);
         Host.Engine.Store.SetString("username", "Ann");
         StartRace();
+        // Paused, the boat waits for the probe's answer however long a busy machine takes to give it.
+        Host.Engine.hud.ispaused = true;
         Assert.True(Host.StepUntilReal(() => Host.Engine.core.hasInternet));
+        Host.Engine.hud.ispaused = false;
         Host.Engine.core.scores = 40;
         StepTill(() => Host.Engine.hud.islosed);
         // The wreck slides on through a row of coins ahead of it.

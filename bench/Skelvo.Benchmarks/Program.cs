@@ -44,6 +44,14 @@ public static class BenchmarkProgram
         {
             return XmlThroughputTool.Run(xml);
         }
+        if (args.Length > 0 && args[0] == Verifier.VerifierCompareTool.Mode)
+        {
+            return Verifier.VerifierCompareTool.Run(args[1..]);
+        }
+        if (args.Length > 0 && args[0] == Verifier.VerifierChild.Mode)
+        {
+            return Verifier.VerifierChild.Run(args[1..]);
+        }
         if (args.Length > 0 && args[0] == Runs.RunCostTool.Mode)
         {
             return Runs.RunCostTool.Run(args[1..]);

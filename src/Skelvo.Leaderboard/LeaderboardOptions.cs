@@ -1,4 +1,7 @@
+using System.Diagnostics.Metrics;
 using Microsoft.Extensions.DependencyInjection;
+using Skelvo.Leaderboard.Hosting;
+using Skelvo.Leaderboard.Storage;
 
 namespace Skelvo.Leaderboard;
 
@@ -41,6 +44,20 @@ public sealed record LeaderboardOptions
 
     /// <summary>Runs last on the service collection: tests put a failing store or a log collector in.</summary>
     internal Action<IServiceCollection>? ConfigureServices { get; init; }
+
+    internal const string NoRedisStore = "Leaderboard:Store is redis, but this program carries no Redis store: run Skelvo.Leaderboard.Server.";
+
+    /// <summary>
+    /// Opens the Redis store when <see cref="StoreOptions.Store"/> asks for it. The service
+    /// library carries no Redis client: the standalone program composes one in (Skelvo.Leaderboard.Standalone).
+    /// </summary>
+    internal Func<StoreOptions, PendingPolicy, ILeaderboardStore>? RedisStore { get; init; }
+
+    /// <summary>
+    /// Exports the service's own meter (its requests, submissions and store errors) and maps the
+    /// endpoint it is read from; none unless composed in, as the standalone program does (/metrics for Prometheus).
+    /// </summary>
+    internal Func<Meter, IMetricsExport>? MetricsExport { get; init; }
     /// <summary>
     /// The setting <c>Leaderboard:RequireVerifiedRuns</c>: a submitted score reaches the board only
     /// when a race record of that device, re-run by <see cref="Verifier"/>, reaches it; the name is
@@ -88,6 +105,10 @@ public sealed record LeaderboardOptions
             throw new ArgumentException("At least one URL to listen on is needed.", nameof(Urls));
         }
         Storage.Validate();
+        if (Storage.Store == StoreKind.Redis && RedisStore is null)
+        {
+            throw new ArgumentException(NoRedisStore, nameof(Storage));
+        }
         if (Storage.Store == StoreKind.Sqlite && string.IsNullOrWhiteSpace(DatabasePath))
         {
             throw new ArgumentException("A database path is needed.", nameof(DatabasePath));

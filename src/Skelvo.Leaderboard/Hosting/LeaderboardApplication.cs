@@ -4,7 +4,6 @@ using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging;
-using Prometheus;
 using Skelvo.Leaderboard.Storage;
 using Skelvo.Leaderboard.Verification;
 using Microsoft.AspNetCore.Routing;
@@ -67,7 +66,7 @@ internal static class LeaderboardApplication
         app.UseRouting();
         app.UseRateLimiter();
         app.MapGet("/health", app.Services.GetRequiredService<HealthEndpoint>().HandleAsync);
-        app.MapMetrics("/metrics", metrics.Registry);
+        metrics.Export?.Map(app);
         var runs = app.Services.GetRequiredService<RunUploadEndpoint>();
         app.MapPost("/runs/{device}", context => runs.UploadAsync(context, DeviceOf(context))).RequireRateLimiting(ClientRateLimit.PolicyName);
         app.MapPost("/runs/{device}/token", context => runs.TokenAsync(context, DeviceOf(context))).RequireRateLimiting(ClientRateLimit.PolicyName);

@@ -11,7 +11,7 @@ namespace Skelvo.Leaderboard.Storage;
 internal sealed class RedisLeaderboardStore : ILeaderboardStore
 {
     /// <summary>The keys' common part; the braces keep all of them in one cluster slot.</summary>
-    public const string DefaultPrefix = "{skelvo:board}";
+    public const string DefaultPrefix = StoreOptions.DefaultRedisPrefix;
 
     private readonly ConnectionMultiplexer connection;
     private readonly IDatabase database;

@@ -52,7 +52,9 @@ internal static class LeaderboardApplication
             builder.Services.AddSingleton(services => new RunQueue(verifier, services.GetRequiredService<ILeaderboardStore>(), options,
                 services.GetRequiredService<ILogger<RunQueue>>()));
         }
-        builder.Services.AddSingleton(services => new RunUploadEndpoint(services.GetService<RunQueue>()));
+        builder.Services.AddSingleton<CheckMemory>();
+        builder.Services.AddSingleton(services => new RunUploadEndpoint(services.GetService<RunQueue>(),
+            new RecordChecks(options.RecordChecksAtOnce, services.GetRequiredService<CheckMemory>())));
         ConfigureLogging(builder.Logging, options);
         options.ConfigureServices?.Invoke(builder.Services);
 

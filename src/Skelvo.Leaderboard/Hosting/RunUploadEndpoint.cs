@@ -6,10 +6,11 @@ namespace Skelvo.Leaderboard.Hosting;
 
 /// <summary>
 /// <c>POST /runs/{device}</c>, the body a race record: checked at once (size, format, build,
-/// device) and answered 202 when queued for re-running, 400 with a short reason when refused,
-/// 503 when the queue is full. <c>GET /runs/{device}</c> tells the latest upload's outcome.
+/// device; a few at once, see <see cref="RecordChecks"/>) and answered 202 when queued for
+/// re-running, 400 with a short reason when refused, 503 when the checks or the queue are full.
+/// <c>GET /runs/{device}</c> tells the latest upload's outcome.
 /// </summary>
-internal sealed class RunUploadEndpoint(RunQueue? queue)
+internal sealed class RunUploadEndpoint(RunQueue? queue, RecordChecks checks)
 {
     /// <summary>The largest record taken, as the game's record format caps it.</summary>
     public const int MaxRecordBytes = 1024 * 1024;
@@ -37,7 +38,14 @@ internal sealed class RunUploadEndpoint(RunQueue? queue)
             await PlainText.WriteAsync(context, StatusCodes.Status400BadRequest, $"record too large: at most {MaxRecordBytes} bytes");
             return;
         }
-        if (queue.Check(record, device) is string problem)
+        var (checkedNow, problem) = await checks.RunAsync(() => queue.Check(record, device), context.RequestAborted);
+        if (!checkedNow)
+        {
+            context.Response.Headers.RetryAfter = "5";
+            await PlainText.WriteAsync(context, StatusCodes.Status503ServiceUnavailable, "busy: send the record again later");
+            return;
+        }
+        if (problem is not null)
         {
             await PlainText.WriteAsync(context, StatusCodes.Status400BadRequest, problem);
             return;

@@ -65,6 +65,7 @@ internal static class LeaderboardApplication
         }
         var metrics = app.Services.GetRequiredService<LeaderboardMetrics>();
         app.Use(next => context => metrics.MeasureAsync(context, next));
+        app.Use(next => context => BodyFaults.GuardAsync(context, next));
         app.UseRouting();
         app.UseRateLimiter();
         app.MapGet("/health", app.Services.GetRequiredService<HealthEndpoint>().HandleAsync);

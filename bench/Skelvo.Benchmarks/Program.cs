@@ -9,7 +9,7 @@ namespace Skelvo.Benchmarks;
 
 /// <summary>
 /// BenchmarkDotNet benchmarks, plus tools that are not micro benchmarks: the leaderboard load
-/// run ("leaderboard-load"), the long XML fuzz run ("xml-fuzz"), real race frames
+/// run ("leaderboard-load"), unpacking bombs against the standalone service ("upload-flood"), the long XML fuzz run ("xml-fuzz"), real race frames
 /// ("race-frames") and the ten-minute race cold and warm ("race-cold").
 /// </summary>
 public static class BenchmarkProgram
@@ -35,6 +35,10 @@ public static class BenchmarkProgram
         if (args is [ScaleRun.Mode, .. var scale])
         {
             return ScaleRun.RunAsync(scale).GetAwaiter().GetResult();
+        }
+        if (args is [UploadFlood.Mode, .. var flood])
+        {
+            return UploadFlood.RunAsync(flood).GetAwaiter().GetResult();
         }
         if (args is [ScaleServer.Mode, .. var serve])
         {

@@ -72,6 +72,13 @@ public sealed record LeaderboardOptions
     /// <summary>Records re-run at once, each on a core of its own.</summary>
     public int VerificationWorkers { get; init; } = Math.Clamp(Environment.ProcessorCount / 4, 1, 4);
 
+    /// <summary>
+    /// Uploads checked at once (the record read and unpacked while the upload waits). A hostile
+    /// record holds up to 32 MiB while it is checked, so this bounds memory under a flood of them;
+    /// a genuine record's check takes a millisecond or two, so two keep up with any real traffic.
+    /// </summary>
+    public int RecordChecksAtOnce { get; init; } = 2;
+
     /// <summary>Uploads that may wait for a worker; past it an upload is answered 503.</summary>
     public int VerificationQueueLength { get; init; } = 64;
 
@@ -119,7 +126,7 @@ public sealed record LeaderboardOptions
                 "Leaderboard:RequireVerifiedRuns is true but no race verifier is composed in: run Skelvo.Leaderboard.Server, or set it to false.",
                 nameof(RequireVerifiedRuns));
         }
-        if (VerificationWorkers < 1 || VerificationQueueLength < 1 || VerificationBudget <= TimeSpan.Zero
+        if (VerificationWorkers < 1 || RecordChecksAtOnce < 1 || VerificationQueueLength < 1 || VerificationBudget <= TimeSpan.Zero
             || VerificationLease <= TimeSpan.Zero || VerificationPoll <= TimeSpan.Zero || Pending.PerDevice < 1 || Pending.Lifetime <= TimeSpan.Zero)
         {
             throw new ArgumentOutOfRangeException(nameof(VerificationWorkers), "Verification workers, queue, budget and pending limits must be positive.");

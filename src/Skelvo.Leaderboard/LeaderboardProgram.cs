@@ -29,6 +29,8 @@ public static class LeaderboardProgram
                 await Console.Error.WriteLineAsync($"{parsed.Error}\n\n{StandaloneArguments.Usage}");
                 return 2;
         }
+        // The service's own process: the decoder's windows go back to the system as they are freed.
+        NativeHeap.KeepLargeBlocksMapped();
         try
         {
             var (builder, standalone) = StandaloneHost.Create(parsed);

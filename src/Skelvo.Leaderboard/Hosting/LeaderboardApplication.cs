@@ -51,8 +51,10 @@ internal static class LeaderboardApplication
             builder.Services.AddSingleton(services => new RunQueue(verifier, services.GetRequiredService<ILeaderboardStore>(), options,
                 services.GetRequiredService<ILogger<RunQueue>>()));
         }
+        builder.Services.AddSingleton<CheckMemory>();
         builder.Services.AddSingleton(services => new RunUploadEndpoint(services.GetService<RunQueue>(),
-            options.Verifier is null ? null : new UploadTokens(services.GetRequiredService<ILeaderboardStore>().Runs)));
+            options.Verifier is null ? null : new UploadTokens(services.GetRequiredService<ILeaderboardStore>().Runs),
+            new RecordChecks(options.RecordChecksAtOnce, services.GetRequiredService<CheckMemory>())));
         ConfigureLogging(builder.Logging, options);
         options.ConfigureServices?.Invoke(builder.Services);
 
@@ -63,6 +65,7 @@ internal static class LeaderboardApplication
         }
         var metrics = app.Services.GetRequiredService<LeaderboardMetrics>();
         app.Use(next => context => metrics.MeasureAsync(context, next));
+        app.Use(next => context => BodyFaults.GuardAsync(context, next));
         app.UseRouting();
         app.UseRateLimiter();
         app.MapGet("/health", app.Services.GetRequiredService<HealthEndpoint>().HandleAsync);

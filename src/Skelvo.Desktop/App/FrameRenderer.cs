@@ -93,11 +93,12 @@ internal sealed class FrameRenderer : IDisposable
         _text.FontScale = view.TargetScale(quality.Supersample, MaxTargetSide);
         // Pictures follow the window's real resolution; supersampling alone does not make them larger.
         _textures.DisplayScale = view.RenderScale;
-        PrepareTextures(engine);
+        RaceSnapshot race = _race.Read(engine);
+        PrepareTextures(engine, racing: race.Race is not null);
 
         Raylib.BeginTextureMode(_stage.Texture);
         Raylib.ClearBackground(engine.MainCamera?.Camera is { } cam ? RaylibColor.From(cam.Background with { A = 1f }) : Raylib_cs.Color.Black);
-        FeedbackFrame feedback = _feedback.Update(_race.Read(engine), lowQuality: quality == QualityProfile.Low);
+        FeedbackFrame feedback = _feedback.Update(race, lowQuality: quality == QualityProfile.Low);
         _world.Draw(engine, quality, sw / (float)sh, (float)engine.Time.Time, _feedbackScene.Effects(feedback, _race));
         // Raylib batches 2D drawing: flushing here leaves the world's last batch out of the GUI's share.
         Rlgl.DrawRenderBatchActive();
@@ -151,7 +152,7 @@ internal sealed class FrameRenderer : IDisposable
         _fonts.Dispose();
     }
 
-    private void PrepareTextures(Engine engine)
+    private void PrepareTextures(Engine engine, bool racing)
     {
         if (!ReferenceEquals(engine.ActiveScene, _lastScene))
         {
@@ -164,6 +165,10 @@ internal sealed class FrameRenderer : IDisposable
             _waitingFrames--;
             _world.Prefetch(engine.World);
             _gui.Prefetch(engine.Gui.Commands);
+            if (racing)
+            {
+                _feedbackPainter.Prefetch();
+            }
             _textures.WaitForPending(SceneLoadWait);
             return;
         }

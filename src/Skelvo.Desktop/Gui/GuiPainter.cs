@@ -111,7 +111,7 @@ internal sealed class GuiPainter
         // Long text scrolls so that the caret stays in view.
         float scroll = c.Focused ? MathF.Max(0f, caretX - (inner.Width - 2f)) : 0f;
         Scissor(inner, scale);
-        _text.Draw(text, c.Rect, c.Style with { WordWrap = false }, c.Content, scroll);
+        _text.DrawSingleLine(text, c.Rect, c.Style, c.Content, scroll);
         if (c.Focused && seconds % 1.0 < CaretDuty)
         {
             float x = inner.X + caretX - scroll;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Skelvo.Desktop.Stage;
 using Skelvo.Game.Player;
@@ -80,7 +81,7 @@ internal sealed class InputBridge
             // A click let go before this poll still goes down now and up in the next frame.
             _contacts.Add((0, view.ScreenToStage(_device.MousePosition)));
         }
-        _touches.Update(_contacts, feed);
+        _touches.Update(CollectionsMarshal.AsSpan(_contacts), feed);
     }
 
     private void Keys(InputFeed feed)

@@ -61,7 +61,7 @@ internal sealed class FontSet : IDisposable
             return BuiltIn();
         }
         bold &= _files.Bold is not null;
-        int size = SizeLadder.FirstOrDefault(s => s >= pixelSize - 0.5f, SizeLadder[^1]);
+        int size = LadderSize(pixelSize);
         bool full = !GlyphSet.IsCommon(text);
         if (!_faces.TryGetValue((bold, size, full), out FontFace? face))
         {
@@ -83,6 +83,19 @@ internal sealed class FontSet : IDisposable
             _faces[(bold, size, full)] = face;
         }
         return face;
+    }
+
+    /// <summary>The first size of the ladder at or above <paramref name="pixelSize"/>, the largest past its top.</summary>
+    private static int LadderSize(float pixelSize)
+    {
+        foreach (int size in SizeLadder)
+        {
+            if (size >= pixelSize - 0.5f)
+            {
+                return size;
+            }
+        }
+        return SizeLadder[^1];
     }
 
     public void Dispose()

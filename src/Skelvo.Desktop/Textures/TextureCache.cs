@@ -171,12 +171,24 @@ internal sealed class TextureCache : IDisposable
         for (int i = _entries.Count - 1; i >= 0; i--)
         {
             TextureEntry e = _entries[i];
-            e.Users.RemoveAll(w => !w.TryGetTarget(out _));
+            ForgetCollected(e.Users);
             if (e.Users.Count == 0 && e.Job is null)
             {
                 Unload(e);
                 _byContent.Remove(e.Key);
                 _entries.RemoveAt(i);
+            }
+        }
+    }
+
+    // A loop, not RemoveAll with a lambda: the lambda's cached delegate would be made at the first sweep, in the middle of a scene.
+    private static void ForgetCollected(List<WeakReference<Texture>> users)
+    {
+        for (int i = users.Count - 1; i >= 0; i--)
+        {
+            if (!users[i].TryGetTarget(out _))
+            {
+                users.RemoveAt(i);
             }
         }
     }

@@ -55,12 +55,19 @@ internal sealed class FrameRenderer : IDisposable
         _text = new TextDrawer(fonts);
         _gui = new GuiPainter(_textures, _text);
         _feedbackPainter = new FeedbackPainter(_text, _textures);
+        CallRareDrawingOnce();
     }
 
     public StageTarget Stage => _stage;
 
     /// <summary>The supersampling factor the last frame's stage was drawn at.</summary>
     public float Supersample { get; private set; } = 1f;
+
+    /// <summary>
+    /// Models baked, pictures asked for, font faces loaded and stages made so far: a frame that adds
+    /// to it allocates what the renderer keeps for later frames, which is why --stats counts such frames apart.
+    /// </summary>
+    public long Made => _models.Baked + _textures.Asked + _fonts.FacesLoaded + _stage.Made;
 
     /// <summary>How many times the frame budget has changed the supersampling factor.</summary>
     public int SupersampleChanges => _supersample.Changes;
@@ -150,6 +157,24 @@ internal sealed class FrameRenderer : IDisposable
         _models.Dispose();
         _textures.Dispose();
         _fonts.Dispose();
+    }
+
+    /// <summary>
+    /// Precompiled code makes a native function's call stub at its first call, allocating 40 bytes.
+    /// The drawing calls that may first run in the middle of a scene (a text field's caret and
+    /// scissor, the crash flash, the engine's default looks, the bars beside the stage) are made
+    /// here once, drawing nothing, so that no frame of a scene makes one.
+    /// </summary>
+    private static void CallRareDrawingOnce()
+    {
+        var none = new Rectangle(0, 0, 0, 0);
+        Raylib.DrawRectangleRec(none, Raylib_cs.Color.Blank);
+        Raylib.DrawRectangle(0, 0, 0, 0, Raylib_cs.Color.Blank);
+        Raylib.DrawRectangleRounded(none, 0.5f, 4, Raylib_cs.Color.Blank);
+        Raylib.DrawRectangleRoundedLinesEx(none, 0.5f, 4, 1f, Raylib_cs.Color.Blank);
+        Raylib.BeginScissorMode(0, 0, 0, 0);
+        Raylib.EndScissorMode();
+        Rlgl.DrawRenderBatchActive();
     }
 
     private void PrepareTextures(Engine engine, bool racing)

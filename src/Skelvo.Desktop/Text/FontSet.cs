@@ -41,6 +41,9 @@ internal sealed class FontSet : IDisposable
 
     public bool HasBold => _files?.Bold is not null;
 
+    /// <summary>How many faces have been loaded (a style at a size first drawn).</summary>
+    public long FacesLoaded { get; private set; }
+
     /// <summary>Glyphs for texture recipes; null until <see cref="UseBuiltInGlyphs"/> when there is no TrueType font.</summary>
     public IGlyphSource? GlyphSource { get; private set; }
 
@@ -81,6 +84,7 @@ internal sealed class FontSet : IDisposable
             ReleaseGlyphImages(font);
             face = new FontFace(font, 0f, owned: true);
             _faces[(bold, size, full)] = face;
+            FacesLoaded++;
         }
         return face;
     }

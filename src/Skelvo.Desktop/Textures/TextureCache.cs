@@ -81,6 +81,9 @@ internal sealed class TextureCache : IDisposable
     }
 
     /// <summary>The GPU texture of a recipe, or null while it is first being made (or if making it failed).</summary>
+    /// <summary>How many times a recipe was met for the first time or asked to be painted again sharper: each allocates what it keeps.</summary>
+    public long Asked { get; private set; }
+
     public Texture2D? Get(Texture? recipe) => Get(recipe, out _);
 
     /// <summary>The same, and whether the picture uploaded has clear pixels (false while there is none).</summary>
@@ -93,11 +96,13 @@ internal sealed class TextureCache : IDisposable
         }
         if (!_byRecipe.TryGetValue(recipe, out TextureEntry? entry))
         {
+            Asked++;
             entry = Find(recipe);
             _byRecipe.AddOrUpdate(recipe, entry);
         }
         else if (entry.Job is null && RasterScale(recipe, DisplayScale) > entry.Scale * RemakeAbove)
         {
+            Asked++;
             Start(entry, recipe);
         }
         if (!entry.Uploaded)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
+using System.Text;
 using Raylib_cs;
 using Skelvo.Desktop.Stage;
 using Skelvo.Game.Player;
@@ -133,9 +134,9 @@ internal sealed class InputBridge
     {
         for (int c = _device.NextCharPressed(); c > 0; c = _device.NextCharPressed())
         {
-            if (c <= 0x10FFFF && (c < 0xD800 || c > 0xDFFF))
+            if (Rune.IsValid(c))
             {
-                feed.Type(char.ConvertFromUtf32(c));
+                feed.Type(new Rune(c));
             }
         }
     }

@@ -14,7 +14,7 @@ namespace Skelvo.Desktop.App;
 /// <summary>
 /// The frame loop, a step for each concern: input, the engine's steps, the end of a replay, sound,
 /// drawing, measuring, pacing, and the run's end. Once a scene has loaded, a frame allocates
-/// nothing here: what --stats keeps is sized for the run before it starts.
+/// nothing here: what --stats keeps is sized before the run starts (for up to ten minutes of frames).
 /// </summary>
 internal sealed partial class DesktopApp
 {
@@ -43,8 +43,11 @@ internal sealed partial class DesktopApp
             FrameSample sample = Measure(frame, marks, drawn, dt, loading.Loading(engine.ActiveScene));
             bool done = Done(frame, engine);
             (double sleep, double spin) = done ? (0, 0) : pacer.Wait();
-            // Read after the pacer, so the figure is of the whole frame, its bookkeeping included.
-            _stats.Add(sample with { SleepMs = sleep * 1000.0, SpinMs = spin * 1000.0, AllocatedBytes = marks.AllocatedSinceStart() });
+            if (_options.Stats)
+            {
+                // Read after the pacer, so the figure is of the whole frame, its bookkeeping included.
+                _stats.Add(sample with { SleepMs = sleep * 1000.0, SpinMs = spin * 1000.0, AllocatedBytes = marks.AllocatedSinceStart() });
+            }
             if (done)
             {
                 return Finish(engine, atStart, autopilot);

@@ -60,7 +60,8 @@ internal sealed partial class DesktopApp : IDisposable
     {
         _options = options;
         _timeline = timeline;
-        _stats = new FrameStats(options.FrameLimit ?? 4096);
+        // Only --stats keeps its frames: a session of play would otherwise grow the list all along.
+        _stats = new FrameStats(options.Stats ? Math.Clamp(options.FrameLimit ?? FrameStats.TenMinutes, 1, FrameStats.TenMinutes) : 0);
     }
 
     /// <summary>Runs until the window closes, the game quits or the frame limit is reached; returns the exit code.</summary>

@@ -10,6 +10,9 @@ namespace Skelvo.Desktop.Diagnostics;
 /// </summary>
 public sealed class FrameStats
 {
+    /// <summary>Frames in ten minutes at 60 per second: the most a run's samples are sized for at its start (a few MB).</summary>
+    public const int TenMinutes = 36_000;
+
     private readonly List<FrameSample> _samples;
 
     /// <summary>Sized for <paramref name="expectedFrames"/>, so a run of that length never grows the list while it runs.</summary>

@@ -31,6 +31,9 @@ internal sealed unsafe class AudioPlayer : IDisposable
 
     public bool Enabled { get; }
 
+    /// <summary>How many clips have been loaded (each the first time it is played), which allocates their samples once.</summary>
+    public long ClipsLoaded { get; private set; }
+
     /// <summary>Plays what was asked for since the last call.</summary>
     public void PlayRequests(SoundSystem sounds) => sounds.Drain(_play);
 
@@ -57,6 +60,7 @@ internal sealed unsafe class AudioPlayer : IDisposable
         {
             voices = new ClipVoices(Load(request.Clip));
             _clips[request.Clip] = voices;
+            ClipsLoaded++;
         }
         voices.Play(request.Volume);
     }

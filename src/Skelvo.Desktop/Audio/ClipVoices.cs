@@ -10,7 +10,7 @@ internal sealed class ClipVoices
 {
     public const int MaxVoices = 6;
 
-    private readonly List<Sound> _voices = new();
+    private readonly List<Sound> _voices = new(MaxVoices);
     private int _next;
 
     public ClipVoices(Sound sound) => _voices.Add(sound);

@@ -97,6 +97,11 @@ internal sealed class RaceFeedback
         _lastScore = race.Score;
         _popupCount = 0;
         _nextLane = 0;
+        // The usual popup's text is made while the race loads, not at its first coin.
+        if (race.CoinValue > 0)
+        {
+            Text(race.CoinValue);
+        }
     }
 
     private void Clear()

@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
+using System.Text;
 using Raylib_cs;
 using Skelvo.Desktop.Stage;
 using Skelvo.Game.Player;
@@ -80,7 +82,7 @@ internal sealed class InputBridge
             // A click let go before this poll still goes down now and up in the next frame.
             _contacts.Add((0, view.ScreenToStage(_device.MousePosition)));
         }
-        _touches.Update(_contacts, feed);
+        _touches.Update(CollectionsMarshal.AsSpan(_contacts), feed);
     }
 
     private void Keys(InputFeed feed)
@@ -132,9 +134,9 @@ internal sealed class InputBridge
     {
         for (int c = _device.NextCharPressed(); c > 0; c = _device.NextCharPressed())
         {
-            if (c <= 0x10FFFF && (c < 0xD800 || c > 0xDFFF))
+            if (Rune.IsValid(c))
             {
-                feed.Type(char.ConvertFromUtf32(c));
+                feed.Type(new Rune(c));
             }
         }
     }

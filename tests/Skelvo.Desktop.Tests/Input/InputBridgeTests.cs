@@ -40,6 +40,19 @@ public sealed class InputBridgeTests : IDisposable
         _host.Step();
     }
 
+    /// <summary>Characters come as code points; one outside the BMP is two UTF-16 units, a lone surrogate or an out-of-range value is dropped.</summary>
+    [Fact]
+    public void Typed_characters_reach_the_engine_whole_and_invalid_code_points_are_dropped()
+    {
+        foreach (int c in (int[])['a', 0x1F600, 0xD800, 0x110000, 'é'])
+        {
+            _device.CharQueue.Enqueue(c);
+        }
+        Step();
+
+        Assert.Equal("a\U0001F600é", Input.TypedText);
+    }
+
     [Fact]
     public void A_click_pressed_and_let_go_before_one_frame_presses_a_button_down_then_up()
     {

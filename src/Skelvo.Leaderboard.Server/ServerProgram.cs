@@ -37,16 +37,7 @@ public static class ServerProgram
         $"Skelvo.Leaderboard.Server {LeaderboardProgram.Version} (races of build {BuildIdentity.Describe(RaceVerifier.Build)})";
 
     /// <summary>The service's view of the verifier, which re-runs each record in this process in an engine of its own.</summary>
-    public static RunVerification Compose() => new(
-        record => RaceVerifier.Check(record) is var facts && facts.Problem is string problem
-            ? RunCheck.Refused(problem)
-            : new RunCheck(facts.Device, facts.NeedsBest),
-        (record, device, budget, ct) =>
-        {
-            ct.ThrowIfCancellationRequested();
-            RaceVerdict verdict = RaceVerifier.Verify(record, device, budget);
-            return new RunVerdict(verdict.Completed, verdict.Reproduced, verdict.Score, verdict.Reason);
-        });
+    public static RunVerification Compose() => ServiceVerification.Create();
 
     /// <summary>The setting from the environment, then the command line; the other arguments are the service's own.</summary>
     private static (string[] Arguments, bool Require, string? Error) ReadRequirement(string[] args)

@@ -16,16 +16,7 @@ internal static class EmbeddedLeaderboard
     public const string DatabaseFileName = "leaderboard.db";
 
     /// <summary>The verifier as the embedded service sees it: each record re-run in this process, in an engine of its own.</summary>
-    private static readonly RunVerification Verifier = new(
-        record => RaceVerifier.Check(record) is var facts && facts.Problem is string problem
-            ? RunCheck.Refused(problem)
-            : new RunCheck(facts.Device, facts.NeedsBest),
-        (record, device, budget, ct) =>
-        {
-            ct.ThrowIfCancellationRequested();
-            RaceVerdict verdict = RaceVerifier.Verify(record, device, budget);
-            return new RunVerdict(verdict.Completed, verdict.Reproduced, verdict.Score, verdict.Reason);
-        });
+    private static readonly RunVerification Verifier = ServiceVerification.Create();
 
     /// <summary>
     /// Starts the embedded service when the settings name none, and points the settings at it

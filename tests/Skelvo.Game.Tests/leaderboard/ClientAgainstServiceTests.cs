@@ -30,15 +30,7 @@ public sealed class ClientAgainstServiceTests : IAsyncLifetime
     public void A_submission_then_both_queries_fill_the_rows(string name)
     {
         using var host = NewHost();
-        host.Engine.Store.SetString("username", name);
-        host.Engine.core.scores = 4321;
-        Rows owner = Owner(host);
-        owner.StartRoutine(LeaderboardClient.SendData(host.Engine));
-        Assert.True(host.StepUntilReal(() => host.Engine.Routines.Count == 0));
-
-        owner.StartRoutine(LeaderboardClient.GetData(host.Engine, owner.Rank, owner.User, owner.Score, owner.Level));
-        owner.StartRoutine(LeaderboardClient.GetDataTop(host.Engine, owner.RankTop, owner.UserTop, owner.ScoreTop, owner.LevelTop));
-        Assert.True(host.StepUntilReal(() => host.Engine.Routines.Count == 0));
+        Rows owner = SubmitThenQuery(host, name, 4321);
 
         // The only player stands on the fourth row, under three empty places above rank 1.
         Assert.Equal(["", "", "", "1", "_", "_", "_"], owner.Rank);
@@ -64,15 +56,7 @@ public sealed class ClientAgainstServiceTests : IAsyncLifetime
             await other.GetStringAsync("/leaderboardudid/savedata/drevonix/ann-device/QW5u/900/0/0");
         }
         using var host = NewHost();
-        host.Engine.Store.SetString("username", name);
-        host.Engine.core.scores = 4321;
-        Rows owner = Owner(host);
-        owner.StartRoutine(LeaderboardClient.SendData(host.Engine));
-        Assert.True(host.StepUntilReal(() => host.Engine.Routines.Count == 0));
-
-        owner.StartRoutine(LeaderboardClient.GetData(host.Engine, owner.Rank, owner.User, owner.Score, owner.Level));
-        owner.StartRoutine(LeaderboardClient.GetDataTop(host.Engine, owner.RankTop, owner.UserTop, owner.ScoreTop, owner.LevelTop));
-        Assert.True(host.StepUntilReal(() => host.Engine.Routines.Count == 0));
+        Rows owner = SubmitThenQuery(host, name, 4321);
 
         Assert.Equal(["1", "_", "_", "_", "_", "_", "_"], owner.RankTop);
         Assert.Equal(("Ann", "900"), (owner.UserTop[0], owner.ScoreTop[0]));
@@ -104,6 +88,21 @@ public sealed class ClientAgainstServiceTests : IAsyncLifetime
     }
 
     private static Rows Owner(HeadlessHost host) => host.Find("owner")!.GetComponent<Rows>()!;
+
+    /// <summary>The race's submission of <paramref name="score"/> under <paramref name="name"/>, then both queries, each waited for.</summary>
+    private static Rows SubmitThenQuery(HeadlessHost host, string name, int score)
+    {
+        host.Engine.Store.SetString("username", name);
+        host.Engine.core.scores = score;
+        Rows owner = Owner(host);
+        owner.StartRoutine(LeaderboardClient.SendData(host.Engine));
+        Assert.True(host.StepUntilReal(() => host.Engine.Routines.Count == 0));
+
+        owner.StartRoutine(LeaderboardClient.GetData(host.Engine, owner.Rank, owner.User, owner.Score, owner.Level));
+        owner.StartRoutine(LeaderboardClient.GetDataTop(host.Engine, owner.RankTop, owner.UserTop, owner.ScoreTop, owner.LevelTop));
+        Assert.True(host.StepUntilReal(() => host.Engine.Routines.Count == 0));
+        return owner;
+    }
 
     private sealed class Rows : Component
     {

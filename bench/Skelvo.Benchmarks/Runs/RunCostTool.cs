@@ -96,22 +96,22 @@ public static class RunCostTool
         double totalMinutes = 0;
         for (int i = 0; i < races; i++)
         {
-            TimeSpan playStart = ThreadCpu.Current() ?? TimeSpan.Zero;
+            long playStart = ThreadClock.Nanoseconds();
             RunRecord record = RaceBot.Race(seed: 1000 + i, boat: i % 5);
-            double playCpu = ((ThreadCpu.Current() ?? TimeSpan.Zero) - playStart).TotalMilliseconds;
+            double playCpu = (ThreadClock.Nanoseconds() - playStart) / 1e6;
             byte[] file = RunRecordFormat.Write(record);
             double minutes = record.Duration() / 60.0;
             totalMinutes += minutes;
-            TimeSpan start = ThreadCpu.Current() ?? TimeSpan.Zero;
+            long start = ThreadClock.Nanoseconds();
             RaceVerdict verdict = RaceReplay.Verify(file, record.Device, TimeSpan.FromMinutes(5));
-            double cpu = ((ThreadCpu.Current() ?? TimeSpan.Zero) - start).TotalMilliseconds;
+            double cpu = (ThreadClock.Nanoseconds() - start) / 1e6;
             if (!verdict.Reproduced)
             {
                 Console.WriteLine($"race {i}: NOT reproduced: {verdict.Reason}");
             }
-            start = ThreadCpu.Current() ?? TimeSpan.Zero;
+            start = ThreadClock.Nanoseconds();
             bool again = isolated.Verify(file, record.Device, TimeSpan.FromMinutes(5));
-            double isolatedCpu = ((ThreadCpu.Current() ?? TimeSpan.Zero) - start).TotalMilliseconds;
+            double isolatedCpu = (ThreadClock.Nanoseconds() - start) / 1e6;
             if (i > 0)
             {
                 // The first isolated call loads the worker: reported on its own below.

@@ -7,11 +7,11 @@ namespace Skelvo.Leaderboard.Tests.Service;
 /// <summary>Health, metrics and the request log, over a store that can be made to fail.</summary>
 public sealed class ObservabilityTests(FaultyStoreService service) : IClassFixture<FaultyStoreService>, IDisposable
 {
-    private const string Requests = "skelvo_leaderboard_requests";
-    private const string StoreErrors = "skelvo_leaderboard_store_errors";
-    private const string Submissions = "skelvo_leaderboard_submissions";
+    private const string Requests = "skelvo_leaderboard_requests_total";
+    private const string StoreErrors = "skelvo_leaderboard_store_errors_total";
+    private const string Submissions = "skelvo_leaderboard_submissions_total";
     private const string QueueDepth = "skelvo_leaderboard_submission_queue_depth";
-    private const string Latency = "skelvo_leaderboard_request_duration_count";
+    private const string Latency = "skelvo_leaderboard_request_duration_seconds_count";
 
     public void Dispose()
     {

@@ -39,7 +39,10 @@ public sealed record LeaderboardOptions
     /// </summary>
     public IReadOnlyList<string> TrustedProxies { get; init; } = [];
 
-    /// <summary>Writes start-up, refusal and failure lines to the console. Off by default, so an embedded service stays quiet.</summary>
+    /// <summary>
+    /// Keeps the host's logging providers (the standalone host's console) for start-up, refusal and
+    /// failure lines. Off by default, so an embedded service stays quiet.
+    /// </summary>
     public bool LogToConsole { get; init; }
 
     /// <summary>Runs last on the service collection: tests put a failing store or a log collector in.</summary>

@@ -83,12 +83,14 @@ internal static class LeaderboardApplication
 
     private static string DeviceOf(HttpContext context) => context.GetRouteValue("device") as string ?? "";
 
+    // The standalone host's console stays as its configuration and its surroundings made it
+    // (Logging:Console:FormatterName, the systemd formatter's journal priorities under systemd);
+    // a service inside another program writes nothing of its own.
     private static void ConfigureLogging(ILoggingBuilder logging, LeaderboardOptions options)
     {
-        logging.ClearProviders();
-        if (options.LogToConsole)
+        if (!options.LogToConsole)
         {
-            logging.AddSimpleConsole(console => console.SingleLine = true);
+            logging.ClearProviders();
         }
     }
 }

@@ -2,7 +2,9 @@ using System.Globalization;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.Extensions.Configuration;
 using Microsoft.Extensions.Configuration.Memory;
+using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Hosting;
+using Microsoft.Extensions.Logging.Console;
 
 namespace Skelvo.Leaderboard.Hosting;
 
@@ -23,6 +25,8 @@ internal static class StandaloneHost
         [$"{Section}:Db"] = StandaloneArguments.DefaultDatabase,
         ["Logging:LogLevel:Default"] = "Information",
         ["Logging:LogLevel:Microsoft"] = "Warning",
+        // One line per entry from the simple formatter (the systemd and JSON ones write one anyway).
+        ["Logging:Console:FormatterOptions:SingleLine"] = "true",
     };
 
     // Read key by key rather than through the reflection binder, which the trimmer cannot
@@ -42,7 +46,23 @@ internal static class StandaloneHost
         // Under systemd (Type=notify) the service reports ready once it listens, and stopping
         // on SIGTERM; started any other way this adds nothing.
         builder.Services.AddSystemd();
+        KeepConfiguredFormatter(builder);
         return (builder, Options(builder.Configuration));
+    }
+
+    // The slim builder fixes its console to the simple formatter and systemd's part sets its own
+    // under systemd; a formatter the configuration names (Logging:Console:FormatterName=json)
+    // is the operator's choice and wins over both.
+    private static void KeepConfiguredFormatter(WebApplicationBuilder builder)
+    {
+        var configuration = builder.Configuration;
+        builder.Services.Configure<ConsoleLoggerOptions>(console =>
+        {
+            if (configuration["Logging:Console:FormatterName"] is { Length: > 0 } formatter)
+            {
+                console.FormatterName = formatter;
+            }
+        });
     }
 
     /// <summary>The service's options from a configuration; the listening address comes from the host's "urls".</summary>

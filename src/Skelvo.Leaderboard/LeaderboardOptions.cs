@@ -15,10 +15,11 @@ public sealed record LeaderboardOptions
     /// <summary>
     /// Where to listen, one or more URLs separated by ";". Port 0 asks for a free port, which
     /// needs an IP address (such as 127.0.0.1) rather than a host name; the port taken is
-    /// reported by <see cref="LeaderboardHost.BaseAddress"/>. Only http is served. The
-    /// standalone service takes it from the host's "urls" setting (--urls, ASPNETCORE_URLS).
+    /// reported by <see cref="LeaderboardHost.BaseAddress"/>. The standalone service takes it
+    /// from the host's "urls" setting (--urls, ASPNETCORE_URLS); null leaves it to the host's
+    /// other sources (ASPNETCORE_HTTP_PORTS, Kestrel:Endpoints).
     /// </summary>
-    public string Urls { get; init; } = "http://127.0.0.1:0";
+    public string? Urls { get; init; } = "http://127.0.0.1:0";
 
     /// <summary>The SQLite database file; it and its folder are created on first start.</summary>
     public string DatabasePath { get; init; } = "leaderboard.db";
@@ -110,7 +111,7 @@ public sealed record LeaderboardOptions
 
     internal void Validate()
     {
-        if (string.IsNullOrWhiteSpace(Urls))
+        if (Urls is not null && string.IsNullOrWhiteSpace(Urls))
         {
             throw new ArgumentException("At least one URL to listen on is needed.", nameof(Urls));
         }

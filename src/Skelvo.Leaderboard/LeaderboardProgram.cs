@@ -45,7 +45,9 @@ public static class LeaderboardProgram
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException
             or InvalidDataException or FormatException or Microsoft.Data.Sqlite.SqliteException or ArgumentException)
         {
-            await Console.Error.WriteLineAsync($"The leaderboard could not start: {e.Message}");
+            // Under systemd the journal files the line at the error priority, so `journalctl -p err` finds it.
+            var priority = Microsoft.Extensions.Hosting.Systemd.SystemdHelpers.IsSystemdService() ? "<3>" : "";
+            await Console.Error.WriteLineAsync($"{priority}The leaderboard could not start: {StartFailure.Describe(e)}");
             return 1;
         }
     }

@@ -36,7 +36,10 @@ internal static class LeaderboardApplication
     public static WebApplication Build(WebApplicationBuilder builder, LeaderboardOptions options)
     {
         var trustedProxies = ProxyList.Parse(options.TrustedProxies);
-        builder.WebHost.UseUrls(options.Urls);
+        if (options.Urls is { } urls)
+        {
+            builder.WebHost.UseUrls(urls);
+        }
         builder.Services.Configure<HostOptions>(host => host.ShutdownTimeout = TimeSpan.FromSeconds(5));
         builder.Services.AddRoutingCore();
         builder.Services.AddClientRateLimit(options);

@@ -21,10 +21,11 @@ internal static class StandaloneHost
     // Beneath every other source: what holds when nothing else says otherwise.
     private static readonly Dictionary<string, string?> Defaults = new()
     {
-        ["urls"] = StandaloneArguments.DefaultUrls,
         [$"{Section}:Db"] = StandaloneArguments.DefaultDatabase,
         ["Logging:LogLevel:Default"] = "Information",
         ["Logging:LogLevel:Microsoft"] = "Warning",
+        // Its only errors are a failed start's, with the exception's stack; the program says why in one line.
+        ["Logging:LogLevel:Microsoft.Extensions.Hosting.Internal.Host"] = "Critical",
         // One line per entry from the simple formatter (the systemd and JSON ones write one anyway).
         ["Logging:Console:FormatterOptions:SingleLine"] = "true",
     };
@@ -43,6 +44,8 @@ internal static class StandaloneHost
             ContentRootPath = arguments.ContentRoot is { } root ? Path.GetFullPath(root) : AppContext.BaseDirectory,
         });
         builder.Configuration.Sources.Insert(0, new MemoryConfigurationSource { InitialData = Defaults });
+        // https:// addresses and Kestrel:Certificates work as the full builder has them.
+        builder.WebHost.UseKestrelHttpsConfiguration();
         // Under systemd (Type=notify) the service reports ready once it listens, and stopping
         // on SIGTERM; started any other way this adds nothing.
         builder.Services.AddSystemd();
@@ -65,7 +68,11 @@ internal static class StandaloneHost
         });
     }
 
-    /// <summary>The service's options from a configuration; the listening address comes from the host's "urls".</summary>
+    /// <summary>
+    /// The service's options from a configuration. Where it listens is the host's to decide ("urls",
+    /// ASPNETCORE_HTTP_PORTS, Kestrel:Endpoints); only when none of them is set is it
+    /// <see cref="StandaloneArguments.DefaultUrls"/>, on loopback.
+    /// </summary>
     public static LeaderboardOptions Options(IConfiguration configuration)
     {
         var section = configuration.GetSection(Section);
@@ -73,7 +80,7 @@ internal static class StandaloneHost
         var defaults = new LeaderboardOptions();
         return new LeaderboardOptions
         {
-            Urls = configuration["urls"] ?? StandaloneArguments.DefaultUrls,
+            Urls = ListeningUrls(configuration),
             DatabasePath = section["Db"] ?? StandaloneArguments.DefaultDatabase,
             Storage = new StoreOptions
             {
@@ -92,6 +99,19 @@ internal static class StandaloneHost
                 : null,
             LogToConsole = true,
         };
+    }
+
+    // Null leaves the choice to the host: its ports or Kestrel's endpoints are set, and
+    // setting "urls" on top would override the first and be overridden by the second.
+    private static string? ListeningUrls(IConfiguration configuration)
+    {
+        if (configuration["urls"] is { Length: > 0 } urls)
+        {
+            return urls;
+        }
+        var hostDecides = configuration["http_ports"] is { Length: > 0 } || configuration["https_ports"] is { Length: > 0 }
+            || configuration.GetSection("Kestrel:Endpoints").GetChildren().Any();
+        return hostDecides ? null : StandaloneArguments.DefaultUrls;
     }
 
     private static T Parse<T>(IConfigurationSection section, string key, T fallback, string expected, Func<string, T?> parse)

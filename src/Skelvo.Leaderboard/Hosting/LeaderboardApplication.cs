@@ -48,7 +48,7 @@ internal static class LeaderboardApplication
         builder.Services.AddSingleton(_ => LeaderboardStores.Open(options));
         builder.Services.AddSingleton(options);
         builder.Services.AddSingleton<LeaderboardEndpoint>();
-        builder.Services.AddSingleton<HealthEndpoint>();
+        builder.Services.AddStoreHealthCheck();
         if (options.Verifier is { } verifier)
         {
             builder.Services.AddSingleton(services => new RunQueue(verifier, services.GetRequiredService<ILeaderboardStore>(), options,
@@ -71,7 +71,7 @@ internal static class LeaderboardApplication
         app.Use(next => context => BodyFaults.GuardAsync(context, next));
         app.UseRouting();
         app.UseRateLimiter();
-        app.MapGet("/health", app.Services.GetRequiredService<HealthEndpoint>().HandleAsync);
+        app.MapHealth();
         metrics.Export?.Map(app);
         var runs = app.Services.GetRequiredService<RunUploadEndpoint>();
         app.MapPost("/runs/{device}", context => runs.UploadAsync(context, DeviceOf(context))).RequireRateLimiting(ClientRateLimit.PolicyName);

@@ -49,7 +49,7 @@ public sealed record LeaderboardOptions
     /// <summary>Runs last on the service collection: tests put a failing store or a log collector in.</summary>
     internal Action<IServiceCollection>? ConfigureServices { get; init; }
 
-    internal const string NoRedisStore = "Leaderboard:Store is redis, but this program carries no Redis store: run Skelvo.Leaderboard.Server.";
+    internal const string NoRedisStore = "Leaderboard:Store is redis, but this program carries no Redis store: run skelvo-leaderboard (Skelvo.Leaderboard.Server).";
 
     /// <summary>
     /// Opens the Redis store when <see cref="StoreOptions.Store"/> asks for it. The service
@@ -127,7 +127,7 @@ public sealed record LeaderboardOptions
         if (VerifiesRuns && Verifier is null)
         {
             throw new ArgumentException(
-                "Leaderboard:RequireVerifiedRuns is true but no race verifier is composed in: run Skelvo.Leaderboard.Server, or set it to false.",
+                "Leaderboard:RequireVerifiedRuns is true but no race verifier is composed in: run skelvo-leaderboard (Skelvo.Leaderboard.Server), or set it to false.",
                 nameof(RequireVerifiedRuns));
         }
         if (VerificationWorkers < 1 || RecordChecksAtOnce < 1 || VerificationQueueLength < 1 || VerificationBudget <= TimeSpan.Zero

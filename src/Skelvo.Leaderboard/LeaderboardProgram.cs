@@ -9,6 +9,9 @@ namespace Skelvo.Leaderboard;
 /// </summary>
 public static class LeaderboardProgram
 {
+    /// <summary>The standalone program's name, as its file, its unit and its package are called.</summary>
+    public const string Name = "skelvo-leaderboard";
+
     /// <summary>
     /// Runs the standalone service with the options the arguments give, as <paramref name="compose"/>
     /// completes them; --version prints <paramref name="versionLine"/>.

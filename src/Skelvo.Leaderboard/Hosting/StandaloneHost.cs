@@ -1,8 +1,11 @@
 using System.Globalization;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.Extensions.Configuration;
+using Microsoft.Extensions.Configuration.CommandLine;
+using Microsoft.Extensions.Configuration.KeyPerFile;
 using Microsoft.Extensions.Configuration.Memory;
 using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.FileProviders;
 using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging.Console;
 
@@ -32,7 +35,7 @@ internal static class StandaloneHost
 
     // Read key by key rather than through the reflection binder, which the trimmer cannot
     // follow; a new setting is a property of the options and a line here.
-    private static readonly string[] Known = ["Db", "Store", "Redis", "RateLimitPermits", "RateLimitWindow", "TrustedProxies", "RequireVerifiedRuns"];
+    public static readonly IReadOnlyList<string> Known = ["Db", "Store", "Redis", "RateLimitPermits", "RateLimitWindow", "TrustedProxies", "RequireVerifiedRuns"];
 
     public static (WebApplicationBuilder Builder, LeaderboardOptions Options) Create(StandaloneArguments arguments)
     {
@@ -44,6 +47,7 @@ internal static class StandaloneHost
             ContentRootPath = arguments.ContentRoot is { } root ? Path.GetFullPath(root) : AppContext.BaseDirectory,
         });
         builder.Configuration.Sources.Insert(0, new MemoryConfigurationSource { InitialData = Defaults });
+        AddCredentials(builder.Configuration);
         // https:// addresses and Kestrel:Certificates work as the full builder has them.
         builder.WebHost.UseKestrelHttpsConfiguration();
         // Under systemd (Type=notify) the service reports ready once it listens, and stopping
@@ -51,6 +55,21 @@ internal static class StandaloneHost
         builder.Services.AddSystemd();
         KeepConfiguredFormatter(builder);
         return (builder, Options(builder.Configuration));
+    }
+
+    // systemd's credentials (LoadCredential=Leaderboard__Redis:FILE): one file a setting, named as
+    // its environment variable, in a folder only the service can read; a password given so is in
+    // neither the unit nor the process's environment. Above the environment, beneath the command line.
+    private static void AddCredentials(ConfigurationManager configuration)
+    {
+        if (Environment.GetEnvironmentVariable("CREDENTIALS_DIRECTORY") is not { Length: > 0 } folder || !Directory.Exists(folder))
+        {
+            return;
+        }
+        var sources = configuration.Sources;
+        var commandLine = sources.Select((source, index) => (source, index)).LastOrDefault(entry => entry.source is CommandLineConfigurationSource);
+        var credentials = new KeyPerFileConfigurationSource { FileProvider = new PhysicalFileProvider(folder), Optional = true };
+        sources.Insert(commandLine.source is null ? sources.Count : commandLine.index, credentials);
     }
 
     // The slim builder fixes its console to the simple formatter and systemd's part sets its own

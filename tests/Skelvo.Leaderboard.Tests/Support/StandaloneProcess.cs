@@ -135,7 +135,7 @@ public sealed class StandaloneProcess : IAsyncDisposable
             UseShellExecute = false,
             WorkingDirectory = workingDirectory ?? AppContext.BaseDirectory,
         };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Skelvo.Leaderboard.Server.dll"));
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "skelvo-leaderboard.dll"));
         foreach (var arg in args)
         {
             start.ArgumentList.Add(arg);

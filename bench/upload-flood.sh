@@ -15,4 +15,4 @@ dotnet build -c Release "$root/src/Skelvo.Leaderboard.Server" -v quiet -nologo >
 dotnet build -c Release "$root/bench/Skelvo.Benchmarks" -v quiet -nologo >/dev/null
 echo "load average $(cut -d' ' -f1-3 /proc/loadavg) at start"
 exec "$root/bench/Skelvo.Benchmarks/bin/Release/net10.0/Skelvo.Benchmarks" upload-flood \
-    --server "$root/src/Skelvo.Leaderboard.Server/bin/Release/net10.0/Skelvo.Leaderboard.Server" --rounds "$rounds" "$@"
+    --server "$root/src/Skelvo.Leaderboard.Server/bin/Release/net10.0/skelvo-leaderboard" --rounds "$rounds" "$@"

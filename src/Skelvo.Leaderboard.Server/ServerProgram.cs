@@ -34,7 +34,7 @@ public static class ServerProgram
 
     /// <summary>Which game builds the service takes races from, beside the game's own --version.</summary>
     public static string VersionLine() =>
-        $"Skelvo.Leaderboard.Server {LeaderboardProgram.Version} (races of build {BuildIdentity.Describe(RaceVerifier.Build)})";
+        $"{LeaderboardProgram.Name} {LeaderboardProgram.Version} (races of build {BuildIdentity.Describe(RaceVerifier.Build)})";
 
     /// <summary>The service's view of the verifier, which re-runs each record in this process in an engine of its own.</summary>
     public static RunVerification Compose() => ServiceVerification.Create();

@@ -36,6 +36,9 @@ public sealed class LeaderboardHost : IAsyncDisposable
     /// </summary>
     public Uri BaseAddress { get; }
 
+    /// <summary>The service's services, for tests that read how it was put together.</summary>
+    internal IServiceProvider Services => app.Services;
+
     /// <summary>
     /// Opens (or creates) the database, binds the listening address and starts answering.
     /// Throws when the database cannot be opened or the address cannot be bound.

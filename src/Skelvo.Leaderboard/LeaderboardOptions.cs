@@ -15,10 +15,11 @@ public sealed record LeaderboardOptions
     /// <summary>
     /// Where to listen, one or more URLs separated by ";". Port 0 asks for a free port, which
     /// needs an IP address (such as 127.0.0.1) rather than a host name; the port taken is
-    /// reported by <see cref="LeaderboardHost.BaseAddress"/>. Only http is served. The
-    /// standalone service takes it from the host's "urls" setting (--urls, ASPNETCORE_URLS).
+    /// reported by <see cref="LeaderboardHost.BaseAddress"/>. The standalone service takes it
+    /// from the host's "urls" setting (--urls, ASPNETCORE_URLS); null leaves it to the host's
+    /// other sources (ASPNETCORE_HTTP_PORTS, Kestrel:Endpoints).
     /// </summary>
-    public string Urls { get; init; } = "http://127.0.0.1:0";
+    public string? Urls { get; init; } = "http://127.0.0.1:0";
 
     /// <summary>The SQLite database file; it and its folder are created on first start.</summary>
     public string DatabasePath { get; init; } = "leaderboard.db";
@@ -39,13 +40,16 @@ public sealed record LeaderboardOptions
     /// </summary>
     public IReadOnlyList<string> TrustedProxies { get; init; } = [];
 
-    /// <summary>Writes start-up, refusal and failure lines to the console. Off by default, so an embedded service stays quiet.</summary>
+    /// <summary>
+    /// Keeps the host's logging providers (the standalone host's console) for start-up, refusal and
+    /// failure lines. Off by default, so an embedded service stays quiet.
+    /// </summary>
     public bool LogToConsole { get; init; }
 
     /// <summary>Runs last on the service collection: tests put a failing store or a log collector in.</summary>
     internal Action<IServiceCollection>? ConfigureServices { get; init; }
 
-    internal const string NoRedisStore = "Leaderboard:Store is redis, but this program carries no Redis store: run Skelvo.Leaderboard.Server.";
+    internal const string NoRedisStore = "Leaderboard:Store is redis, but this program carries no Redis store: run skelvo-leaderboard (Skelvo.Leaderboard.Server).";
 
     /// <summary>
     /// Opens the Redis store when <see cref="StoreOptions.Store"/> asks for it. The service
@@ -107,7 +111,7 @@ public sealed record LeaderboardOptions
 
     internal void Validate()
     {
-        if (string.IsNullOrWhiteSpace(Urls))
+        if (Urls is not null && string.IsNullOrWhiteSpace(Urls))
         {
             throw new ArgumentException("At least one URL to listen on is needed.", nameof(Urls));
         }
@@ -123,7 +127,7 @@ public sealed record LeaderboardOptions
         if (VerifiesRuns && Verifier is null)
         {
             throw new ArgumentException(
-                "Leaderboard:RequireVerifiedRuns is true but no race verifier is composed in: run Skelvo.Leaderboard.Server, or set it to false.",
+                "Leaderboard:RequireVerifiedRuns is true but no race verifier is composed in: run skelvo-leaderboard (Skelvo.Leaderboard.Server), or set it to false.",
                 nameof(RequireVerifiedRuns));
         }
         if (VerificationWorkers < 1 || RecordChecksAtOnce < 1 || VerificationQueueLength < 1 || VerificationBudget <= TimeSpan.Zero

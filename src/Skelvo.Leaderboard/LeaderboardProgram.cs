@@ -9,6 +9,9 @@ namespace Skelvo.Leaderboard;
 /// </summary>
 public static class LeaderboardProgram
 {
+    /// <summary>The standalone program's name, as its file, its unit and its package are called.</summary>
+    public const string Name = "skelvo-leaderboard";
+
     /// <summary>
     /// Runs the standalone service with the options the arguments give, as <paramref name="compose"/>
     /// completes them; --version prints <paramref name="versionLine"/>.
@@ -45,7 +48,9 @@ public static class LeaderboardProgram
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException
             or InvalidDataException or FormatException or Microsoft.Data.Sqlite.SqliteException or ArgumentException)
         {
-            await Console.Error.WriteLineAsync($"The leaderboard could not start: {e.Message}");
+            // Under systemd the journal files the line at the error priority, so `journalctl -p err` finds it.
+            var priority = Microsoft.Extensions.Hosting.Systemd.SystemdHelpers.IsSystemdService() ? "<3>" : "";
+            await Console.Error.WriteLineAsync($"{priority}The leaderboard could not start: {StartFailure.Describe(e)}");
             return 1;
         }
     }

@@ -37,7 +37,7 @@ internal sealed class ServerProcess : IAsyncDisposable
             UseShellExecute = false,
             WorkingDirectory = AppContext.BaseDirectory,
         };
-        foreach (string arg in new[] { Path.Combine(AppContext.BaseDirectory, "Skelvo.Leaderboard.Server.dll"), "--urls", "http://127.0.0.1:0", "--db", database })
+        foreach (string arg in new[] { Path.Combine(AppContext.BaseDirectory, "skelvo-leaderboard.dll"), "--urls", "http://127.0.0.1:0", "--db", database })
         {
             start.ArgumentList.Add(arg);
         }

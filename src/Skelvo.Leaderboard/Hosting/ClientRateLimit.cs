@@ -8,8 +8,8 @@ using Microsoft.Net.Http.Headers;
 namespace Skelvo.Leaderboard.Hosting;
 
 /// <summary>
-/// A fixed window of requests per client address, refused with 429 and Retry-After past the
-/// limit. The address is the connecting one, or the one a trusted proxy forwarded; the count
+/// A fixed window of requests per client address, refused with 429 and Retry-After (the seconds
+/// left in the client's window) past the limit. The address is the connecting one, or the one a trusted proxy forwarded; the count
 /// lives in this process, so each instance of a scaled-out service counts on its own.
 /// </summary>
 internal static class ClientRateLimit
@@ -22,15 +22,9 @@ internal static class ClientRateLimit
         {
             limiter.RejectionStatusCode = StatusCodes.Status429TooManyRequests;
             limiter.OnRejected = (rejected, _) => RejectAsync(rejected.HttpContext, rejected.Lease, options.RateLimitWindow);
-            limiter.AddPolicy(PolicyName, context => RateLimitPartition.GetFixedWindowLimiter(
+            limiter.AddPolicy(PolicyName, context => RateLimitPartition.Get(
                 context.Connection.RemoteIpAddress?.ToString() ?? "",
-                _ => new FixedWindowRateLimiterOptions
-                {
-                    PermitLimit = options.RateLimitPermits,
-                    Window = options.RateLimitWindow,
-                    QueueLimit = 0,
-                    AutoReplenishment = true,
-                }));
+                _ => new ClientWindow(options.RateLimitPermits, options.RateLimitWindow, options.Clock)));
         });
 
     private static ValueTask RejectAsync(HttpContext context, RateLimitLease lease, TimeSpan window)

@@ -36,7 +36,10 @@ internal static class LeaderboardApplication
     public static WebApplication Build(WebApplicationBuilder builder, LeaderboardOptions options)
     {
         var trustedProxies = ProxyList.Parse(options.TrustedProxies);
-        builder.WebHost.UseUrls(options.Urls);
+        if (options.Urls is { } urls)
+        {
+            builder.WebHost.UseUrls(urls);
+        }
         builder.Services.Configure<HostOptions>(host => host.ShutdownTimeout = TimeSpan.FromSeconds(5));
         builder.Services.AddRoutingCore();
         builder.Services.AddClientRateLimit(options);
@@ -45,7 +48,7 @@ internal static class LeaderboardApplication
         builder.Services.AddSingleton(_ => LeaderboardStores.Open(options));
         builder.Services.AddSingleton(options);
         builder.Services.AddSingleton<LeaderboardEndpoint>();
-        builder.Services.AddSingleton<HealthEndpoint>();
+        builder.Services.AddStoreHealthCheck();
         if (options.Verifier is { } verifier)
         {
             builder.Services.AddSingleton(services => new RunQueue(verifier, services.GetRequiredService<ILeaderboardStore>(), options,
@@ -68,7 +71,7 @@ internal static class LeaderboardApplication
         app.Use(next => context => BodyFaults.GuardAsync(context, next));
         app.UseRouting();
         app.UseRateLimiter();
-        app.MapGet("/health", app.Services.GetRequiredService<HealthEndpoint>().HandleAsync);
+        app.MapHealth();
         metrics.Export?.Map(app);
         var runs = app.Services.GetRequiredService<RunUploadEndpoint>();
         app.MapPost("/runs/{device}", context => runs.UploadAsync(context, DeviceOf(context))).RequireRateLimiting(ClientRateLimit.PolicyName);
@@ -83,12 +86,14 @@ internal static class LeaderboardApplication
 
     private static string DeviceOf(HttpContext context) => context.GetRouteValue("device") as string ?? "";
 
+    // The standalone host's console stays as its configuration and its surroundings made it
+    // (Logging:Console:FormatterName, the systemd formatter's journal priorities under systemd);
+    // a service inside another program writes nothing of its own.
     private static void ConfigureLogging(ILoggingBuilder logging, LeaderboardOptions options)
     {
-        logging.ClearProviders();
-        if (options.LogToConsole)
+        if (!options.LogToConsole)
         {
-            logging.AddSimpleConsole(console => console.SingleLine = true);
+            logging.ClearProviders();
         }
     }
 }

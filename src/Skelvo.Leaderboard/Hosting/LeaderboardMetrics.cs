@@ -49,6 +49,14 @@ internal sealed class LeaderboardMetrics : IDisposable
         }
         finally
         {
+            Count(context, started);
+        }
+    }
+
+    private void Count(HttpContext context, long started)
+    {
+        if (context.GetEndpoint()?.Metadata.GetMetadata<NotCounted>() is null)
+        {
             var kind = context.Items[KindKey] as string ?? "other";
             var status = context.Response.StatusCode;
             requests.Add(1, new KeyValuePair<string, object?>("kind", kind), new KeyValuePair<string, object?>("status", status));

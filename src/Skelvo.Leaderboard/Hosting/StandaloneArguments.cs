@@ -12,23 +12,41 @@ internal sealed record StandaloneArguments(StandaloneCommand Command, IReadOnlyL
     public const string DefaultDatabase = "./leaderboard.db";
 
     public const string Usage = $"""
-        Skelvo leaderboard service
+        {LeaderboardProgram.Name}: the Skelvo leaderboard service
 
-        Usage: Skelvo.Leaderboard.Server [--urls URLS] [--db PATH] [--SECTION:KEY VALUE]...
+        Usage: {LeaderboardProgram.Name} [--urls URLS] [--db PATH] [--contentRoot DIR] [--environment NAME] [--SECTION:KEY VALUE]...
 
-          --urls URLS            where to listen, several separated by ";" (default {DefaultUrls})
+          --urls URLS            where to listen, several separated by ";" (default: what ASPNETCORE_HTTP_PORTS or
+                                 Kestrel:Endpoints say, and only when nothing does {DefaultUrls}, on loopback)
           --db PATH              the SQLite database file, created on first start (default {DefaultDatabase});
                                  short for --Leaderboard:Db
           --environment NAME     the host environment, which picks appsettings.NAME.json (default Production)
           --contentRoot DIR      where appsettings.json is read from (default: beside the program)
-          --SECTION:KEY VALUE    any setting, e.g. --Leaderboard:RateLimitPermits 300
+          --SECTION:KEY VALUE    any setting below, e.g. --Leaderboard:RateLimitPermits 300
           --help                 show this text
           --version              show the version
 
-        Settings come from, last one winning: appsettings.json, appsettings.ENVIRONMENT.json,
-        environment variables (Leaderboard__Db, Leaderboard__RateLimitPermits,
-        Leaderboard__RateLimitWindow, Leaderboard__TrustedProxies, ASPNETCORE_URLS, ...),
-        then the command line.
+        Settings, last one winning: appsettings.json, appsettings.ENVIRONMENT.json, environment variables,
+        systemd credentials named as the variables (LoadCredential=Leaderboard__Redis:FILE), the command line.
+
+          setting                             environment variable                   default
+          Leaderboard:Db                      Leaderboard__Db                        {DefaultDatabase}
+          Leaderboard:Store                   Leaderboard__Store                     sqlite (or redis)
+          Leaderboard:Redis                   Leaderboard__Redis                     none: a StackExchange.Redis connection string
+          Leaderboard:RateLimitPermits        Leaderboard__RateLimitPermits          120 requests per client and window
+          Leaderboard:RateLimitWindow         Leaderboard__RateLimitWindow           00:01:00
+          Leaderboard:RequireVerifiedRuns     Leaderboard__RequireVerifiedRuns       true
+          Leaderboard:TrustedProxies          Leaderboard__TrustedProxies__0 __1     none: addresses or networks of proxies
+          urls                                ASPNETCORE_URLS                        see --urls
+          http_ports, https_ports             ASPNETCORE_HTTP_PORTS, _HTTPS_PORTS    none: ports on every address
+          Kestrel:Endpoints:NAME:Url          Kestrel__Endpoints__NAME__Url          none
+          Kestrel:Certificates:Default:Path   Kestrel__Certificates__Default__Path   none: with __KeyPath, for https
+          Logging:LogLevel:Default            Logging__LogLevel__Default             Information
+          Logging:Console:FormatterName       Logging__Console__FormatterName        simple (systemd under systemd), or json
+          environment                         ASPNETCORE_ENVIRONMENT                 Production
+
+        Exit codes: 0 after a stop (Ctrl+C, SIGTERM), 1 when it cannot start (the reason on one line),
+        2 for a usage error.
         """;
 
     private static readonly string[] HostOptions = ["--urls", "--environment"];

@@ -1,8 +1,13 @@
 using System.Globalization;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.Extensions.Configuration;
+using Microsoft.Extensions.Configuration.CommandLine;
+using Microsoft.Extensions.Configuration.KeyPerFile;
 using Microsoft.Extensions.Configuration.Memory;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.FileProviders;
 using Microsoft.Extensions.Hosting;
+using Microsoft.Extensions.Logging.Console;
 
 namespace Skelvo.Leaderboard.Hosting;
 
@@ -19,15 +24,18 @@ internal static class StandaloneHost
     // Beneath every other source: what holds when nothing else says otherwise.
     private static readonly Dictionary<string, string?> Defaults = new()
     {
-        ["urls"] = StandaloneArguments.DefaultUrls,
         [$"{Section}:Db"] = StandaloneArguments.DefaultDatabase,
         ["Logging:LogLevel:Default"] = "Information",
         ["Logging:LogLevel:Microsoft"] = "Warning",
+        // Its only errors are a failed start's, with the exception's stack; the program says why in one line.
+        ["Logging:LogLevel:Microsoft.Extensions.Hosting.Internal.Host"] = "Critical",
+        // One line per entry from the simple formatter (the systemd and JSON ones write one anyway).
+        ["Logging:Console:FormatterOptions:SingleLine"] = "true",
     };
 
     // Read key by key rather than through the reflection binder, which the trimmer cannot
     // follow; a new setting is a property of the options and a line here.
-    private static readonly string[] Known = ["Db", "Store", "Redis", "RateLimitPermits", "RateLimitWindow", "TrustedProxies", "RequireVerifiedRuns"];
+    public static readonly IReadOnlyList<string> Known = ["Db", "Store", "Redis", "RateLimitPermits", "RateLimitWindow", "TrustedProxies", "RequireVerifiedRuns"];
 
     public static (WebApplicationBuilder Builder, LeaderboardOptions Options) Create(StandaloneArguments arguments)
     {
@@ -39,13 +47,51 @@ internal static class StandaloneHost
             ContentRootPath = arguments.ContentRoot is { } root ? Path.GetFullPath(root) : AppContext.BaseDirectory,
         });
         builder.Configuration.Sources.Insert(0, new MemoryConfigurationSource { InitialData = Defaults });
+        AddCredentials(builder.Configuration);
+        // https:// addresses and Kestrel:Certificates work as the full builder has them.
+        builder.WebHost.UseKestrelHttpsConfiguration();
         // Under systemd (Type=notify) the service reports ready once it listens, and stopping
         // on SIGTERM; started any other way this adds nothing.
         builder.Services.AddSystemd();
+        KeepConfiguredFormatter(builder);
         return (builder, Options(builder.Configuration));
     }
 
-    /// <summary>The service's options from a configuration; the listening address comes from the host's "urls".</summary>
+    // systemd's credentials (LoadCredential=Leaderboard__Redis:FILE): one file a setting, named as
+    // its environment variable, in a folder only the service can read; a password given so is in
+    // neither the unit nor the process's environment. Above the environment, beneath the command line.
+    private static void AddCredentials(ConfigurationManager configuration)
+    {
+        if (Environment.GetEnvironmentVariable("CREDENTIALS_DIRECTORY") is not { Length: > 0 } folder || !Directory.Exists(folder))
+        {
+            return;
+        }
+        var sources = configuration.Sources;
+        var commandLine = sources.Select((source, index) => (source, index)).LastOrDefault(entry => entry.source is CommandLineConfigurationSource);
+        var credentials = new KeyPerFileConfigurationSource { FileProvider = new PhysicalFileProvider(folder), Optional = true };
+        sources.Insert(commandLine.source is null ? sources.Count : commandLine.index, credentials);
+    }
+
+    // The slim builder fixes its console to the simple formatter and systemd's part sets its own
+    // under systemd; a formatter the configuration names (Logging:Console:FormatterName=json)
+    // is the operator's choice and wins over both.
+    private static void KeepConfiguredFormatter(WebApplicationBuilder builder)
+    {
+        var configuration = builder.Configuration;
+        builder.Services.Configure<ConsoleLoggerOptions>(console =>
+        {
+            if (configuration["Logging:Console:FormatterName"] is { Length: > 0 } formatter)
+            {
+                console.FormatterName = formatter;
+            }
+        });
+    }
+
+    /// <summary>
+    /// The service's options from a configuration. Where it listens is the host's to decide ("urls",
+    /// ASPNETCORE_HTTP_PORTS, Kestrel:Endpoints); only when none of them is set is it
+    /// <see cref="StandaloneArguments.DefaultUrls"/>, on loopback.
+    /// </summary>
     public static LeaderboardOptions Options(IConfiguration configuration)
     {
         var section = configuration.GetSection(Section);
@@ -53,7 +99,7 @@ internal static class StandaloneHost
         var defaults = new LeaderboardOptions();
         return new LeaderboardOptions
         {
-            Urls = configuration["urls"] ?? StandaloneArguments.DefaultUrls,
+            Urls = ListeningUrls(configuration),
             DatabasePath = section["Db"] ?? StandaloneArguments.DefaultDatabase,
             Storage = new StoreOptions
             {
@@ -72,6 +118,19 @@ internal static class StandaloneHost
                 : null,
             LogToConsole = true,
         };
+    }
+
+    // Null leaves the choice to the host: its ports or Kestrel's endpoints are set, and
+    // setting "urls" on top would override the first and be overridden by the second.
+    private static string? ListeningUrls(IConfiguration configuration)
+    {
+        if (configuration["urls"] is { Length: > 0 } urls)
+        {
+            return urls;
+        }
+        var hostDecides = configuration["http_ports"] is { Length: > 0 } || configuration["https_ports"] is { Length: > 0 }
+            || configuration.GetSection("Kestrel:Endpoints").GetChildren().Any();
+        return hostDecides ? null : StandaloneArguments.DefaultUrls;
     }
 
     private static T Parse<T>(IConfigurationSection section, string key, T fallback, string expected, Func<string, T?> parse)

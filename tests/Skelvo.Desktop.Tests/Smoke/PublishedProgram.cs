@@ -9,7 +9,7 @@ internal static class PublishedProgram
 
     public static string Folder => System.IO.Path.GetDirectoryName(Expected)!;
 
-    private static string? RepositoryRoot()
+    public static string? RepositoryRoot()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {

@@ -30,7 +30,7 @@ public sealed class PublishedProgramTests : IDisposable
     {
         // A record names its build by the engine's and the game's assemblies; a service that
         // trimmed them its own way would refuse every race the published game plays.
-        string service = Path.Combine(Path.GetDirectoryName(PublishedProgram.Folder)!, "leaderboard", "Skelvo.Leaderboard.Server");
+        string service = Path.Combine(Path.GetDirectoryName(PublishedProgram.Folder)!, "leaderboard", "skelvo-leaderboard");
         Assert.True(File.Exists(service), $"publish the service as CI does: dotnet publish src/Skelvo.Leaderboard.Server -o {Path.GetDirectoryName(service)}");
         string game = RaceBuild(ProgramRun.StartFile(PublishedProgram.Path!, _folder, "--version"));
         string board = RaceBuild(ProgramRun.StartFile(service, _folder, "--version"));
@@ -42,7 +42,7 @@ public sealed class PublishedProgramTests : IDisposable
     {
         // The embedded board is the service library alone; the service's own file has both,
         // so a search that finds nothing in the game's file is a search that would have found them.
-        string service = Path.Combine(Path.GetDirectoryName(PublishedProgram.Folder)!, "leaderboard", "Skelvo.Leaderboard.Server");
+        string service = Path.Combine(Path.GetDirectoryName(PublishedProgram.Folder)!, "leaderboard", "skelvo-leaderboard");
         Assert.True(File.Exists(service), $"publish the service as CI does: dotnet publish src/Skelvo.Leaderboard.Server -o {Path.GetDirectoryName(service)}");
         byte[] game = File.ReadAllBytes(PublishedProgram.Path!);
         byte[] board = File.ReadAllBytes(service);

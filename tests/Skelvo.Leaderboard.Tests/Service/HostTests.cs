@@ -68,6 +68,6 @@ public sealed class HostTests : IDisposable
 
         var refused = await Assert.ThrowsAsync<ArgumentException>(() => LeaderboardHost.StartAsync(redis));
 
-        Assert.Contains("Skelvo.Leaderboard.Server", refused.Message, StringComparison.Ordinal);
+        Assert.Contains("skelvo-leaderboard", refused.Message, StringComparison.Ordinal);
     }
 }

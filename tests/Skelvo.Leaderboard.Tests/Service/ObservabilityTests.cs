@@ -1,5 +1,8 @@
 using System.Net;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Diagnostics.HealthChecks;
 using Microsoft.Extensions.Logging;
+using Microsoft.Extensions.Options;
 using Skelvo.Leaderboard.Tests.Support;
 
 namespace Skelvo.Leaderboard.Tests.Service;
@@ -7,15 +10,16 @@ namespace Skelvo.Leaderboard.Tests.Service;
 /// <summary>Health, metrics and the request log, over a store that can be made to fail.</summary>
 public sealed class ObservabilityTests(FaultyStoreService service) : IClassFixture<FaultyStoreService>, IDisposable
 {
-    private const string Requests = "skelvo_leaderboard_requests";
-    private const string StoreErrors = "skelvo_leaderboard_store_errors";
-    private const string Submissions = "skelvo_leaderboard_submissions";
+    private const string Requests = "skelvo_leaderboard_requests_total";
+    private const string StoreErrors = "skelvo_leaderboard_store_errors_total";
+    private const string Submissions = "skelvo_leaderboard_submissions_total";
     private const string QueueDepth = "skelvo_leaderboard_submission_queue_depth";
-    private const string Latency = "skelvo_leaderboard_request_duration_count";
+    private const string Latency = "skelvo_leaderboard_request_duration_seconds_count";
 
     public void Dispose()
     {
         service.Store.Failing = false;
+        service.Store.Hanging = false;
         service.Store.Release();
     }
 
@@ -33,6 +37,52 @@ public sealed class ObservabilityTests(FaultyStoreService service) : IClassFixtu
         Assert.Equal(HttpStatusCode.ServiceUnavailable, broken.StatusCode);
         Assert.Equal("store unavailable", (await broken.Content.ReadAsStringAsync()).Trim());
         Assert.Equal(HttpStatusCode.OK, mended.StatusCode);
+    }
+
+    [Fact]
+    public async Task Health_answers_503_when_the_store_does_not_answer_and_logs_the_time_out()
+    {
+        var linesBefore = service.Log.Lines.Count;
+        service.Store.Hanging = true;
+
+        using var hung = await service.Client.GetAsync("/health");
+        service.Store.Hanging = false;
+        using var mended = await service.Client.GetAsync("/health");
+
+        Assert.Equal(HttpStatusCode.ServiceUnavailable, hung.StatusCode);
+        Assert.Equal("store unavailable", (await hung.Content.ReadAsStringAsync()).Trim());
+        var line = Assert.Single(service.Log.Lines.Skip(linesBefore));
+        Assert.Equal(LogLevel.Error, line.Level);
+        Assert.Contains("Failed health", line.Message);
+        Assert.Contains("TimeoutException", line.Message);
+        Assert.Equal(HttpStatusCode.OK, mended.StatusCode);
+    }
+
+    [Fact]
+    public async Task The_store_check_gives_up_within_a_second()
+    {
+        using var health = await service.Client.GetAsync("/health");
+        var checks = service.Host.Services.GetRequiredService<IOptions<HealthCheckServiceOptions>>().Value.Registrations;
+
+        var store = Assert.Single(checks);
+        Assert.InRange(store.Timeout, TimeSpan.FromMilliseconds(1), TimeSpan.FromMilliseconds(900));
+        Assert.Equal(HttpStatusCode.OK, health.StatusCode);
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public async Task Liveness_answers_ok_without_asking_the_store_whatever_the_store_does(bool failing, bool hanging)
+    {
+        var probesBefore = service.Store.Probes;
+        service.Store.Failing = failing;
+        service.Store.Hanging = hanging;
+
+        using var live = await service.Client.GetAsync("/health/live");
+
+        Assert.Equal(HttpStatusCode.OK, live.StatusCode);
+        Assert.Equal("ok", (await live.Content.ReadAsStringAsync()).Trim());
+        Assert.Equal(probesBefore, service.Store.Probes);
     }
 
     [Theory]

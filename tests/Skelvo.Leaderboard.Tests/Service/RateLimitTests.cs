@@ -14,15 +14,14 @@ public sealed class RateLimitTests(RateLimitedService service) : IClassFixture<R
             Assert.Equal(HttpStatusCode.OK, allowed.StatusCode);
         }
 
+        service.Clock.Advance(TimeSpan.FromMinutes(25) + TimeSpan.FromSeconds(0.5));
         using var refused = await service.Client.GetAsync(Wire.MenuSubmit("limited", "Too many", 1_000));
         using var health = await service.Client.GetAsync("/health");
 
         Assert.Equal(HttpStatusCode.TooManyRequests, refused.StatusCode);
         Assert.Equal("text/plain", refused.Content.Headers.ContentType?.MediaType);
-        // The window is an hour: the client is told to come back within it, in whole seconds.
-        var retryAfter = refused.Headers.RetryAfter?.Delta;
-        Assert.NotNull(retryAfter);
-        Assert.InRange(retryAfter.Value.TotalSeconds, 1, 3600);
+        // 34 min 59.5 s of the hour's window are left: the whole seconds, rounded up.
+        Assert.Equal(TimeSpan.FromSeconds(2100), refused.Headers.RetryAfter?.Delta);
         Assert.Equal(HttpStatusCode.OK, health.StatusCode);
         // One file has one service at a time, so the first stops before a second reads the row.
         await service.Host.DisposeAsync();

@@ -82,8 +82,8 @@ public sealed class StandaloneConfigurationTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0, "Usage: Skelvo.Leaderboard.Server", "--help")]
-    [InlineData(0, "Skelvo.Leaderboard.Server 1.", "--version")]
+    [InlineData(0, "Usage: skelvo-leaderboard", "--help")]
+    [InlineData(0, "skelvo-leaderboard 0.1.0", "--version")]
     [InlineData(2, "unknown option '--port'", "--port", "80")]
     [InlineData(2, "--db needs a value", "--db")]
     [InlineData(1, "unknown setting Leaderboard:Dbase", "--Leaderboard:Dbase", "x.db")]
@@ -95,6 +95,53 @@ public sealed class StandaloneConfigurationTests : IDisposable
 
         Assert.True(code == exitCode, $"exit code {code}, output:\n{output}");
         Assert.Contains(expected, output, StringComparison.Ordinal);
+    }
+
+    public static TheoryData<string> Settings => [.. Skelvo.Leaderboard.Hosting.StandaloneHost.Known];
+
+    [Theory]
+    [MemberData(nameof(Settings))]
+    public async Task Help_names_every_setting_with_its_environment_variable(string setting)
+    {
+        var (code, output) = await StandaloneProcess.RunAsync(["--help"]);
+
+        Assert.Equal(0, code);
+        Assert.Contains($"Leaderboard:{setting} ", output, StringComparison.Ordinal);
+        // A list's variable names its first entry: Leaderboard__TrustedProxies__0.
+        Assert.Matches($@"Leaderboard__{setting}(__0)? ", output);
+    }
+
+    [Fact]
+    public async Task Help_names_the_program_and_its_exit_codes()
+    {
+        var (_, output) = await StandaloneProcess.RunAsync(["--help"]);
+
+        Assert.StartsWith("skelvo-leaderboard: ", output);
+        Assert.Contains("Usage: skelvo-leaderboard ", output, StringComparison.Ordinal);
+        Assert.Contains("Exit codes: 0 after a stop", output, StringComparison.Ordinal);
+        Assert.Contains("1 when it cannot start", output, StringComparison.Ordinal);
+        Assert.Contains("2 for a usage error", output, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public async Task A_systemd_credential_named_as_the_variable_is_a_setting_above_the_environment()
+    {
+        var credentials = Directory.CreateDirectory(Path.Combine(Dir, "credentials")).FullName;
+        var database = Path.Combine(Dir, "from-credential.db");
+        await File.WriteAllTextAsync(Path.Combine(credentials, "Leaderboard__Db"), database + "\n");
+        var environment = new Dictionary<string, string>
+        {
+            ["CREDENTIALS_DIRECTORY"] = credentials,
+            ["Leaderboard__Db"] = Path.Combine(Dir, "from-environment.db"),
+        };
+
+        await using (var service = await StandaloneProcess.StartAsync(["--urls", AnyPort, "--contentRoot", Dir], environment))
+        {
+            await AssertHealthyAsync(service.BaseAddress);
+        }
+
+        Assert.True(File.Exists(database), $"no database at {database}");
+        Assert.False(File.Exists(Path.Combine(Dir, "from-environment.db")));
     }
 
     [Fact]

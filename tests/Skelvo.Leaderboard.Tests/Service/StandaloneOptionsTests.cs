@@ -43,6 +43,19 @@ public sealed class StandaloneOptionsTests
         Assert.Empty(options.TrustedProxies);
     }
 
+    [Theory]
+    [InlineData("urls", "http://0.0.0.0:8080", "http://0.0.0.0:8080")]
+    [InlineData("http_ports", "8080", null)]
+    [InlineData("https_ports", "8443", null)]
+    [InlineData("Kestrel:Endpoints:Main:Url", "http://0.0.0.0:8080", null)]
+    [InlineData("Kestrel:Limits:MaxRequestBodySize", "1000", StandaloneArguments.DefaultUrls)]
+    public void Loopback_is_the_address_only_when_no_host_source_names_one(string key, string value, string? urls)
+    {
+        var options = StandaloneHost.Options(Configuration(new() { [key] = value }));
+
+        Assert.Equal(urls, options.Urls);
+    }
+
     [Fact]
     public void One_trusted_proxy_value_may_hold_several()
     {

@@ -9,6 +9,8 @@ namespace Skelvo.Leaderboard.Tests.Support;
 internal sealed class FaultyStore(ILeaderboardStore inner) : ILeaderboardStore
 {
     private volatile bool failing;
+    private volatile bool hanging;
+    private int probes;
     private volatile TaskCompletionSource? held;
     private TaskCompletionSource waiting = new();
     private int expectedWaiting;
@@ -19,6 +21,16 @@ internal sealed class FaultyStore(ILeaderboardStore inner) : ILeaderboardStore
         get => failing;
         set => failing = value;
     }
+
+    /// <summary>Probes from now on never answer and ignore their cancellation, as a store whose server stopped responding.</summary>
+    public bool Hanging
+    {
+        get => hanging;
+        set => hanging = value;
+    }
+
+    /// <summary>Probes asked of the store so far.</summary>
+    public int Probes => Volatile.Read(ref probes);
 
     /// <summary>
     /// Submissions from now on wait until <see cref="Release"/>; the task completes once
@@ -67,6 +79,11 @@ internal sealed class FaultyStore(ILeaderboardStore inner) : ILeaderboardStore
 
     public ValueTask ProbeAsync(CancellationToken cancellationToken)
     {
+        Interlocked.Increment(ref probes);
+        if (hanging)
+        {
+            return new ValueTask(new TaskCompletionSource().Task);
+        }
         ThrowIfFailing();
         return inner.ProbeAsync(cancellationToken);
     }

@@ -14,7 +14,13 @@ public sealed class StandaloneProcess : IAsyncDisposable
     private readonly TaskCompletionSource<Uri> listening = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly List<(string Text, TaskCompletionSource Seen)> awaited = [];
 
-    private StandaloneProcess(Process process) => this.process = process;
+    private readonly string? parentFolder;
+
+    private StandaloneProcess(Process process, string? parentFolder)
+    {
+        this.process = process;
+        this.parentFolder = parentFolder;
+    }
 
     public Uri BaseAddress { get; private set; } = null!;
 
@@ -30,10 +36,21 @@ public sealed class StandaloneProcess : IAsyncDisposable
         }
     }
 
-    /// <summary>Starts the service and waits for its listening line; throws with its output if it exits first.</summary>
-    public static async Task<StandaloneProcess> StartAsync(IEnumerable<string> args, IReadOnlyDictionary<string, string>? environment = null, string? workingDirectory = null)
+    /// <summary>
+    /// Starts the service and waits for its listening line; throws with its output if it exits first.
+    /// <paramref name="underSystemd"/> starts it from a parent process named "systemd", which is how
+    /// the service knows it runs as a systemd unit.
+    /// </summary>
+    public static async Task<StandaloneProcess> StartAsync(IEnumerable<string> args, IReadOnlyDictionary<string, string>? environment = null,
+        string? workingDirectory = null, bool underSystemd = false)
     {
-        var service = new StandaloneProcess(new Process { StartInfo = StartInfo(args, environment, workingDirectory), EnableRaisingEvents = true });
+        var parentFolder = underSystemd ? Directory.CreateTempSubdirectory("skelvo-systemd-").FullName : null;
+        var start = StartInfo(args, environment, workingDirectory);
+        if (parentFolder is not null)
+        {
+            UnderParentNamedSystemd(start, parentFolder);
+        }
+        var service = new StandaloneProcess(new Process { StartInfo = start, EnableRaisingEvents = true }, parentFolder);
         service.process.OutputDataReceived += (_, e) => service.Received(e.Data);
         service.process.ErrorDataReceived += (_, e) => service.Received(e.Data);
         service.process.Exited += (_, _) => service.Exited();
@@ -88,6 +105,25 @@ public sealed class StandaloneProcess : IAsyncDisposable
         }
         await process.WaitForExitAsync();
         process.Dispose();
+        if (parentFolder is not null)
+        {
+            Directory.Delete(parentFolder, recursive: true);
+        }
+    }
+
+    // A shell started through a link named "systemd" runs the service as its child (not by exec:
+    // the command is not its last), and a process's name is the name it was started by.
+    private static void UnderParentNamedSystemd(ProcessStartInfo start, string folder)
+    {
+        var parent = Path.Combine(folder, "systemd");
+        File.CreateSymbolicLink(parent, "/bin/sh");
+        string[] command = ["-c", "\"$0\" \"$@\"; exit $?", start.FileName, .. start.ArgumentList];
+        start.FileName = parent;
+        start.ArgumentList.Clear();
+        foreach (var arg in command)
+        {
+            start.ArgumentList.Add(arg);
+        }
     }
 
     private static ProcessStartInfo StartInfo(IEnumerable<string> args, IReadOnlyDictionary<string, string>? environment, string? workingDirectory)
@@ -99,7 +135,7 @@ public sealed class StandaloneProcess : IAsyncDisposable
             UseShellExecute = false,
             WorkingDirectory = workingDirectory ?? AppContext.BaseDirectory,
         };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Skelvo.Leaderboard.Server.dll"));
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "skelvo-leaderboard.dll"));
         foreach (var arg in args)
         {
             start.ArgumentList.Add(arg);

@@ -316,7 +316,8 @@ internal sealed class DesktopApp : IDisposable
         if (autopilot is not null)
         {
             // It drives per step of game time, as a player's input is sampled, whatever the display does.
-            engine.BeforeStep = () => DriveRace(engine, autopilot);
+            int? steps = _options.AutopilotSteps;
+            engine.BeforeStep = () => DriveRace(engine, autopilot, steps);
         }
         int? limit = _options.FrameLimit;
         var start0 = new RunMeters(Process.GetCurrentProcess().TotalProcessorTime, ThreadCpu.Current());
@@ -399,9 +400,10 @@ internal sealed class DesktopApp : IDisposable
         }
     }
 
-    private static void DriveRace(Engine engine, RaceAutopilot autopilot)
+    private static void DriveRace(Engine engine, RaceAutopilot autopilot, int? steps)
     {
-        if (engine.Player is null && engine.ActiveScene?.Name == RaceScene.Name)
+        // Let go, the boat runs on unsteered into a hazard: a race that ends, is recorded and can be verified.
+        if (engine.Player is null && engine.ActiveScene?.Name == RaceScene.Name && !(autopilot.FramesDriven >= steps))
         {
             autopilot.Drive(engine);
         }

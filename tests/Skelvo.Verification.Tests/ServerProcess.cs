@@ -28,16 +28,18 @@ internal sealed class ServerProcess : IAsyncDisposable
         }
     }
 
-    public static async Task<ServerProcess> StartAsync(string database)
+    /// <param name="published">The published service program to run; the one built beside the tests when null.</param>
+    public static async Task<ServerProcess> StartAsync(string database, string? published = null)
     {
-        var start = new ProcessStartInfo("dotnet")
+        var start = new ProcessStartInfo(published ?? "dotnet")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
-            WorkingDirectory = AppContext.BaseDirectory,
+            WorkingDirectory = published is null ? AppContext.BaseDirectory : Path.GetDirectoryName(published)!,
         };
-        foreach (string arg in new[] { Path.Combine(AppContext.BaseDirectory, "skelvo-leaderboard.dll"), "--urls", "http://127.0.0.1:0", "--db", database })
+        string[] program = published is null ? [Path.Combine(AppContext.BaseDirectory, "skelvo-leaderboard.dll")] : [];
+        foreach (string arg in program.Concat(["--urls", "http://127.0.0.1:0", "--db", database]))
         {
             start.ArgumentList.Add(arg);
         }

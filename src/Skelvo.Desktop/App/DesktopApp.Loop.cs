@@ -64,13 +64,15 @@ internal sealed partial class DesktopApp
         }
         var autopilot = new RaceAutopilot();
         // It drives per step of game time, as a player's input is sampled, whatever the display does.
-        engine.BeforeStep = () => DriveRace(engine, autopilot);
+        int? steps = _options.AutopilotSteps;
+        engine.BeforeStep = () => DriveRace(engine, autopilot, steps);
         return autopilot;
     }
 
-    private static void DriveRace(Engine engine, RaceAutopilot autopilot)
+    private static void DriveRace(Engine engine, RaceAutopilot autopilot, int? steps)
     {
-        if (engine.Player is null && engine.ActiveScene?.Name == RaceScene.Name)
+        // Let go, the boat runs on unsteered into a hazard: a race that ends, is recorded and can be verified.
+        if (engine.Player is null && engine.ActiveScene?.Name == RaceScene.Name && !(autopilot.FramesDriven >= steps))
         {
             autopilot.Drive(engine);
         }

@@ -48,6 +48,9 @@ public sealed record DesktopOptions
 
     public bool Stats { get; init; }
 
+    /// <summary>Steps of a race the autopilot plays under --stats before it lets go; null plays on.</summary>
+    public int? AutopilotSteps { get; init; }
+
     /// <summary>Folder to write the program's icons into (then exit without opening a window); null runs the game.</summary>
     public string? WriteIconsTo { get; init; }
 

@@ -44,6 +44,7 @@ public sealed class DesktopOptionsParser
     private readonly Option<string> _screenshot = new("--screenshot") { Description = "Save the stage as a PNG after the frames have run, then exit", HelpName = "PATH" };
     private readonly Option<int?> _frames = new("--frames") { Description = $"Frames to run before exiting (screenshot default {DesktopOptions.DefaultScreenshotFrames})", HelpName = "N" };
     private readonly Option<bool> _stats = new("--stats") { Description = "Print at exit: frame interval, busy time (from the frame's start until the pacer waits), split into the game thread's own work (its CPU time, by part: update, world, GUI, showing) and the wait on the renderer, the pacer's wait and spin, managed bytes allocated per frame after loading, CPU time, memory and the start-up steps with the compiler's work (each figure is explained in the README); a race is played by the autopilot" };
+    private readonly Option<int?> _autopilotSteps = new("--autopilot-steps") { Description = "Under --stats the autopilot lets go of a race after this many steps, so the race ends in a crash and is recorded (by default it plays on)", HelpName = "N" };
     private readonly Option<string> _writeIcons = new("--write-icons") { Description = "Write the icons (DIR/48x48/apps/skelvo.png, 128, 256) and exit", HelpName = "DIR" };
     private readonly Option<bool> _versionOption = new("--version") { Description = "Show the version" };
 
@@ -57,6 +58,7 @@ public sealed class DesktopOptionsParser
         _environment = environment;
         _seed.CustomParser = r => ParseInt(r, "--seed", int.MinValue);
         _frames.CustomParser = r => ParseInt(r, "--frames", 1);
+        _autopilotSteps.CustomParser = r => ParseInt(r, "--autopilot-steps", 0);
         _window.CustomParser = ParseWindow;
         _platform.CustomParser = ParsePlatform;
         _quality.Validators.Add(r => CheckOneOf(r, "--quality", QualityNames, StringComparer.OrdinalIgnoreCase));
@@ -106,7 +108,7 @@ public sealed class DesktopOptionsParser
         Option[] all =
         [
             _dataDir, _seed, _scene, _leaderboardUrl, _probeUrl, _storeUrl, _developerUrl, _contactUrl, _noInterstitials,
-            _platform, _quality, _fullscreen, _window, _mute, _steadySupersampling, _font, _replay, _screenshot, _frames, _stats, _writeIcons, _versionOption,
+            _platform, _quality, _fullscreen, _window, _mute, _steadySupersampling, _font, _replay, _screenshot, _frames, _stats, _autopilotSteps, _writeIcons, _versionOption,
         ];
         foreach (Option option in all)
         {
@@ -137,6 +139,7 @@ public sealed class DesktopOptionsParser
         ScreenshotPath = r.GetValue(_screenshot),
         Frames = r.GetValue(_frames),
         Stats = r.GetValue(_stats),
+        AutopilotSteps = r.GetValue(_autopilotSteps),
         WriteIconsTo = r.GetValue(_writeIcons),
     };
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skelvo.Platform.Audio;
 using Skelvo.Platform.Input;
+using Skelvo.Platform.Mathematics;
 using Skelvo.Platform.Scenes;
 
 namespace Skelvo.Game.Player;
@@ -80,7 +81,7 @@ public partial class PlayerControl : Component
         }
         else
         {
-            Transform.Rotation = Quaternion.Slerp(Transform.Rotation, RestRotation, MathF.Min(10f * frameTime, 1f));
+            Transform.Rotation = QuaternionMath.Slerp(Transform.Rotation, RestRotation, MathF.Min(10f * frameTime, 1f));
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skelvo.Platform.Mathematics;
 using Skelvo.Platform.Scenes;
 
 namespace Skelvo.Game.Race;
@@ -52,6 +53,6 @@ public sealed class coinManager : Component
         GameObject target = Engine.Find("CoinsFlyHere") ?? throw new InvalidOperationException("The race scene has no object named \"CoinsFlyHere\".");
         Vector3 to = target.Transform.Position;
         Transform.LookAt(to);
-        Transform.Position = Vector3.Lerp(Transform.Position, to, MathF.Min(dt * 3f, 1f));
+        Transform.Position = VectorMath.Lerp(Transform.Position, to, MathF.Min(dt * 3f, 1f));
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skelvo.Game.Art;
 using Skelvo.Game.Race;
+using Skelvo.Platform.Mathematics;
 using Skelvo.Platform.Rendering;
 using Skelvo.Platform.Scenes;
 
@@ -54,7 +55,7 @@ internal static class RaceCameraRig
     /// </summary>
     public static Vector3 CoinBoxPoint(float distance)
     {
-        float halfHeight = distance * MathF.Tan(FieldOfView * MathF.PI / 360f);
+        float halfHeight = distance * ExactMath.Tan(FieldOfView * MathF.PI / 360f);
         float halfWidth = halfHeight * 480f / 800f;
         float x = (80f - 240f) / 240f * halfWidth;
         float y = (400f - 60f) / 400f * halfHeight;
@@ -67,7 +68,7 @@ internal static class RaceCameraRig
         GameObject backdrop = scene.Create(name, camera);
         backdrop.Renderer = new Renderer(model);
         // The camera looks down by the pitch, so the horizon lies that far above the view's centre.
-        float horizon = BackdropDistance * MathF.Tan(Pitch * MathF.PI / 180f);
+        float horizon = BackdropDistance * ExactMath.Tan(Pitch * MathF.PI / 180f);
         backdrop.Transform.LocalPosition = new Vector3(0f, horizon - PaintedHorizon, BackdropDistance);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skelvo.Platform.Mathematics;
 using Skelvo.Platform.Rendering;
 
 namespace Skelvo.Game.Scenes;
@@ -12,7 +13,7 @@ internal static class RaceLight
 {
     public static void Apply(SceneLighting light)
     {
-        light.LightDirection = Vector3.Normalize(new Vector3(-0.35f, -1f, 0.55f));
+        light.LightDirection = VectorMath.Normalize(new Vector3(-0.35f, -1f, 0.55f));
         light.LightColor = new Color(1f, 0.97f, 0.92f);
         light.Ambient = new Color(0.5f, 0.54f, 0.62f);
         light.Fog = false;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skelvo.Game.Art;
 using Skelvo.Game.Frontend;
+using Skelvo.Platform.Mathematics;
 using Skelvo.Platform.Rendering;
 using Skelvo.Platform.Scenes;
 
@@ -47,7 +48,7 @@ public static class SelectCarScene
     private static void Light(SceneLighting light)
     {
         // Key light from above, in front and to the left of the boat, so its bow and deck catch it as it turns.
-        light.LightDirection = Vector3.Normalize(new Vector3(0.45f, -1f, 0.55f));
+        light.LightDirection = VectorMath.Normalize(new Vector3(0.45f, -1f, 0.55f));
         light.LightColor = new Color(1f, 0.97f, 0.92f);
         light.Ambient = new Color(0.5f, 0.55f, 0.65f);
         light.Fog = false;
@@ -57,7 +58,7 @@ public static class SelectCarScene
     {
         float a = CameraElevationDegrees * MathF.PI / 180f;
         // In front of the bows (which point to −z), looking along +z: x runs to the right on screen.
-        Vector3 position = StageCentre + new Vector3(0, CameraDistance * MathF.Sin(a), -CameraDistance * MathF.Cos(a));
+        Vector3 position = StageCentre + new Vector3(0, CameraDistance * ExactMath.Sin(a), -CameraDistance * ExactMath.Cos(a));
         MainCameraRig.Create(scene, position, StageCentre, Palette.SkyBlue);
     }
 

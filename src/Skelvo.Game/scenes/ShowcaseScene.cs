@@ -2,6 +2,7 @@ using System.Numerics;
 using Skelvo.Game.Art;
 using Skelvo.Game.Kit;
 using Skelvo.Platform.Gui;
+using Skelvo.Platform.Mathematics;
 using Skelvo.Platform.Rendering;
 using Skelvo.Platform.Scenes;
 
@@ -41,7 +42,7 @@ public static class ShowcaseScene
 
     private static void Light(SceneLighting light)
     {
-        light.LightDirection = Vector3.Normalize(new Vector3(-0.5f, -1f, 0.4f));
+        light.LightDirection = VectorMath.Normalize(new Vector3(-0.5f, -1f, 0.4f));
         // The sea ends 17 units out: fog into the sky's colour hides its far edge.
         light.FogColor = Sky;
         light.FogStart = 8;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skelvo.Platform.Mathematics;
 using Skelvo.Platform.Scenes;
 
 namespace Skelvo.Platform.Physics;
@@ -97,13 +98,23 @@ public sealed class PhysicsWorld
         Transform t = obj.Transform;
         Vector3 scale = t.LossyScale;
         Quaternion rotation = t.Rotation;
-        Vector3 center = t.Position + Vector3.Transform(v.Center * scale, rotation);
+        Vector3 center = t.Position + QuaternionMath.Rotate(v.Center * scale, rotation);
         Vector3 half = Vector3.Abs(v.Size * scale) * 0.5f;
-        Matrix4x4 m = Matrix4x4.CreateFromQuaternion(rotation);
-        var extent = new Vector3(
-            MathF.Abs(m.M11) * half.X + MathF.Abs(m.M21) * half.Y + MathF.Abs(m.M31) * half.Z,
-            MathF.Abs(m.M12) * half.X + MathF.Abs(m.M22) * half.Y + MathF.Abs(m.M32) * half.Z,
-            MathF.Abs(m.M13) * half.X + MathF.Abs(m.M23) * half.Y + MathF.Abs(m.M33) * half.Z);
-        return new Bounds(center - extent, center + extent);
+        return new Bounds(center - Extent(rotation, half), center + Extent(rotation, half));
+    }
+
+    /// <summary>Half the size of the world box around a box of half size <paramref name="half"/> turned by <paramref name="q"/>.</summary>
+    private static Vector3 Extent(Quaternion q, Vector3 half)
+    {
+        // The rows of the rotation matrix of q, as System.Numerics lays them out.
+        float xx = q.X * q.X, yy = q.Y * q.Y, zz = q.Z * q.Z;
+        float xy = q.X * q.Y, wz = q.Z * q.W, xz = q.Z * q.X, wy = q.Y * q.W, yz = q.Y * q.Z, wx = q.X * q.W;
+        float m11 = 1f - 2f * (yy + zz), m12 = 2f * (xy + wz), m13 = 2f * (xz - wy);
+        float m21 = 2f * (xy - wz), m22 = 1f - 2f * (zz + xx), m23 = 2f * (yz + wx);
+        float m31 = 2f * (xz + wy), m32 = 2f * (yz - wx), m33 = 1f - 2f * (yy + xx);
+        return new Vector3(
+            MathF.Abs(m11) * half.X + MathF.Abs(m21) * half.Y + MathF.Abs(m31) * half.Z,
+            MathF.Abs(m12) * half.X + MathF.Abs(m22) * half.Y + MathF.Abs(m32) * half.Z,
+            MathF.Abs(m13) * half.X + MathF.Abs(m23) * half.Y + MathF.Abs(m33) * half.Z);
     }
 }

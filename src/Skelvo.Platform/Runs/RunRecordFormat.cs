@@ -17,8 +17,12 @@ namespace Skelvo.Platform.Runs;
 /// </summary>
 public static class RunRecordFormat
 {
-    /// <summary>2: races in fixed steps, the step length in the header and no frame times.</summary>
-    public const ushort Version = 2;
+    /// <summary>
+    /// 3: races whose simulation uses the engine's own math (Skelvo.Platform.Mathematics), so they
+    /// play the same on every system; 2 had the same layout, but its races used the platform's math
+    /// library; 1 timed races by their frames.
+    /// </summary>
+    public const ushort Version = 3;
 
     /// <summary>The largest record accepted.</summary>
     public const int MaxRecordBytes = 1024 * 1024;
@@ -34,6 +38,10 @@ public static class RunRecordFormat
 
     private const int MaxPackedBytes = 16 * 1024 * 1024;
     private static ReadOnlySpan<byte> Magic => "SKRN"u8;
+
+    /// <summary>What made an older version's races unfit for this build, for the refusal.</summary>
+    private static string OlderFormat(ushort version) =>
+        version == 2 ? "races played with the platform's math library" : "races timed by their frames";
 
     public static byte[] Write(RunRecord record)
     {
@@ -104,7 +112,7 @@ public static class RunRecordFormat
         ushort version = r.UInt16();
         if (version < Version)
         {
-            throw new RunRecordException($"record of an older format (version {version}, races timed by their frames); this build reads version {Version}");
+            throw new RunRecordException($"record of an older format (version {version}, {OlderFormat(version)}); this build reads version {Version}");
         }
         if (version != Version)
         {

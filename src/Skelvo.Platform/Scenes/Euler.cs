@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skelvo.Platform.Mathematics;
 
 namespace Skelvo.Platform.Scenes;
 
@@ -8,19 +9,21 @@ namespace Skelvo.Platform.Scenes;
 /// </summary>
 public static class Euler
 {
-    private const float DegToRad = MathF.PI / 180f;
+    private const float DegToRad = ExactMath.DegreesToRadians;
 
     public static Quaternion ToQuaternion(float x, float y, float z) =>
-        Quaternion.CreateFromAxisAngle(Vector3.UnitY, y * DegToRad)
-        * Quaternion.CreateFromAxisAngle(Vector3.UnitX, x * DegToRad)
-        * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, z * DegToRad);
+        QuaternionMath.Multiply(
+            QuaternionMath.Multiply(
+                QuaternionMath.FromAxisAngle(Vector3.UnitY, y * DegToRad),
+                QuaternionMath.FromAxisAngle(Vector3.UnitX, x * DegToRad)),
+            QuaternionMath.FromAxisAngle(Vector3.UnitZ, z * DegToRad));
 
     public static Quaternion ToQuaternion(Vector3 degrees) => ToQuaternion(degrees.X, degrees.Y, degrees.Z);
 
     /// <summary>Angles in degrees, each in [0, 360), that give back the rotation.</summary>
     public static Vector3 FromQuaternion(Quaternion q)
     {
-        q = Quaternion.Normalize(q);
+        q = QuaternionMath.Normalize(q);
         // Rotation matrix entries for q = qy * qx * qz.
         float sinX = 2f * (q.W * q.X - q.Y * q.Z);
         float x, y, z;
@@ -28,14 +31,14 @@ public static class Euler
         {
             // Gimbal lock: x is ±90°, fold z into y.
             x = MathF.CopySign(MathF.PI / 2f, sinX);
-            y = MathF.Atan2(-2f * (q.X * q.Z - q.W * q.Y), 1f - 2f * (q.Y * q.Y + q.Z * q.Z));
+            y = ExactMath.Atan2(-2f * (q.X * q.Z - q.W * q.Y), 1f - 2f * (q.Y * q.Y + q.Z * q.Z));
             z = 0f;
         }
         else
         {
-            x = MathF.Asin(sinX);
-            y = MathF.Atan2(2f * (q.X * q.Z + q.W * q.Y), 1f - 2f * (q.X * q.X + q.Y * q.Y));
-            z = MathF.Atan2(2f * (q.X * q.Y + q.W * q.Z), 1f - 2f * (q.X * q.X + q.Z * q.Z));
+            x = ExactMath.Asin(sinX);
+            y = ExactMath.Atan2(2f * (q.X * q.Z + q.W * q.Y), 1f - 2f * (q.X * q.X + q.Y * q.Y));
+            z = ExactMath.Atan2(2f * (q.X * q.Y + q.W * q.Z), 1f - 2f * (q.X * q.X + q.Z * q.Z));
         }
         return new Vector3(Wrap(x / DegToRad), Wrap(y / DegToRad), Wrap(z / DegToRad));
     }

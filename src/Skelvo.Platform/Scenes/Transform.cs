@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skelvo.Platform.Mathematics;
 
 namespace Skelvo.Platform.Scenes;
 
@@ -29,8 +30,8 @@ public sealed class Transform
 
     public Quaternion Rotation
     {
-        get => Parent is null ? LocalRotation : Parent.Rotation * LocalRotation;
-        set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
+        get => Parent is null ? LocalRotation : QuaternionMath.Multiply(Parent.Rotation, LocalRotation);
+        set => LocalRotation = Parent is null ? value : QuaternionMath.Multiply(QuaternionMath.Inverse(Parent.Rotation), value);
     }
 
     /// <summary>Rotation as Euler degrees (z, then x, then y).</summary>
@@ -43,11 +44,12 @@ public sealed class Transform
     /// <summary>Scale in the world: the product of the scales up the chain (rotation ignored).</summary>
     public Vector3 LossyScale => Parent is null ? LocalScale : Parent.LossyScale * LocalScale;
 
-    public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
-    public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
-    public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
+    public Vector3 Forward => QuaternionMath.Rotate(Vector3.UnitZ, Rotation);
+    public Vector3 Up => QuaternionMath.Rotate(Vector3.UnitY, Rotation);
+    public Vector3 Right => QuaternionMath.Rotate(Vector3.UnitX, Rotation);
 
-    /// <summary>Object-to-world matrix (System.Numerics row-vector convention).</summary>
+    /// <summary>Object-to-world matrix (System.Numerics row-vector convention), for drawing only.</summary>
+#pragma warning disable RS0030 // Drawing reads this; nothing that decides a race does.
     public Matrix4x4 LocalToWorld
     {
         get
@@ -58,17 +60,18 @@ public sealed class Transform
             return Parent is null ? local : local * Parent.LocalToWorld;
         }
     }
+#pragma warning restore RS0030
 
-    public Vector3 TransformPoint(Vector3 local) => Position + Vector3.Transform(local * LossyScale, Rotation);
+    public Vector3 TransformPoint(Vector3 local) => Position + QuaternionMath.Rotate(local * LossyScale, Rotation);
 
     public Vector3 InverseTransformPoint(Vector3 world)
     {
         Vector3 scale = LossyScale;
-        Vector3 unrotated = Vector3.Transform(world - Position, Quaternion.Inverse(Rotation));
+        Vector3 unrotated = QuaternionMath.Rotate(world - Position, QuaternionMath.Inverse(Rotation));
         return new Vector3(Divide(unrotated.X, scale.X), Divide(unrotated.Y, scale.Y), Divide(unrotated.Z, scale.Z));
     }
 
-    public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
+    public Vector3 TransformDirection(Vector3 local) => QuaternionMath.Rotate(local, Rotation);
 
     /// <summary>Moves by an amount along the object's own axes or the world's.</summary>
     public void Translate(Vector3 amount, Space relativeTo = Space.Self)
@@ -82,11 +85,11 @@ public sealed class Transform
         Quaternion turn = Euler.ToQuaternion(eulerDegrees);
         if (relativeTo == Space.Self)
         {
-            LocalRotation = Quaternion.Normalize(LocalRotation * turn);
+            LocalRotation = QuaternionMath.Normalize(QuaternionMath.Multiply(LocalRotation, turn));
         }
         else
         {
-            Rotation = Quaternion.Normalize(turn * Rotation);
+            Rotation = QuaternionMath.Normalize(QuaternionMath.Multiply(turn, Rotation));
         }
     }
 
@@ -94,14 +97,14 @@ public sealed class Transform
     public void LookAt(Vector3 worldTarget)
     {
         Vector3 dir = worldTarget - Position;
-        if (dir.LengthSquared() < 1e-12f)
+        if (VectorMath.LengthSquared(dir) < 1e-12f)
         {
             return;
         }
-        dir = Vector3.Normalize(dir);
-        float yaw = MathF.Atan2(dir.X, dir.Z);
-        float pitch = -MathF.Asin(Math.Clamp(dir.Y, -1f, 1f));
-        Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, pitch);
+        dir = VectorMath.Normalize(dir);
+        float yaw = ExactMath.Atan2(dir.X, dir.Z);
+        float pitch = -ExactMath.Asin(Math.Clamp(dir.Y, -1f, 1f));
+        Rotation = QuaternionMath.Multiply(QuaternionMath.FromAxisAngle(Vector3.UnitY, yaw), QuaternionMath.FromAxisAngle(Vector3.UnitX, pitch));
     }
 
     /// <summary>Attaches to a new parent (or none), keeping the world position and rotation.</summary>

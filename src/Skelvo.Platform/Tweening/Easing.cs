@@ -1,3 +1,5 @@
+using Skelvo.Platform.Mathematics;
+
 namespace Skelvo.Platform.Tweening;
 
 public static class Easing
@@ -15,7 +17,7 @@ public static class Easing
         }
         return ease switch
         {
-            EaseType.ExpoOut => 1f - MathF.Pow(2f, -10f * p),
+            EaseType.ExpoOut => 1f - ExactMath.Exp2(-10f * p),
             EaseType.QuartOut => 1f - (1f - p) * (1f - p) * (1f - p) * (1f - p),
             _ => p,
         };

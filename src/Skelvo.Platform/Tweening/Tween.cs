@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skelvo.Platform.Mathematics;
 using Skelvo.Platform.Scenes;
 
 namespace Skelvo.Platform.Tweening;
@@ -98,10 +99,10 @@ public sealed class Tween
         {
             case TweenKind.MoveTo:
             case TweenKind.MoveFrom:
-                t.Position = Merge(t.Position, Vector3.Lerp(_start, _end, fraction));
+                t.Position = Merge(t.Position, VectorMath.Lerp(_start, _end, fraction));
                 break;
             case TweenKind.ScaleTo:
-                t.LocalScale = Merge(t.LocalScale, Vector3.Lerp(_start, _end, fraction));
+                t.LocalScale = Merge(t.LocalScale, VectorMath.Lerp(_start, _end, fraction));
                 break;
             case TweenKind.MoveBy:
                 t.Translate(Masked(Settings.Value) * (fraction - _applied), Space.Self);

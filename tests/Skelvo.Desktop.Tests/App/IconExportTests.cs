@@ -18,7 +18,7 @@ public sealed class IconExportTests : IDisposable
     [Fact]
     public unsafe void Each_size_is_a_painted_square_png_in_an_icon_theme_folder()
     {
-        IReadOnlyList<string> written = IconExport.Write(_folder);
+        List<string> written = IconExport.Write(_folder).Where(p => p.EndsWith(".png", StringComparison.Ordinal)).ToList();
 
         Assert.Equal(["48x48", "128x128", "256x256"], written.Select(p => Path.GetFileName(Path.GetDirectoryName(Path.GetDirectoryName(p)))));
         foreach ((string path, int size) in written.Zip(IconExport.Sizes))
@@ -39,6 +39,26 @@ public sealed class IconExportTests : IDisposable
                 Raylib.UnloadImage(image);
             }
         }
+    }
+
+    [Fact]
+    public void The_windows_icon_holds_a_png_per_size_and_is_the_one_the_windows_program_carries()
+    {
+        string ico = Assert.Single(IconExport.Write(_folder), p => p.EndsWith(".ico", StringComparison.Ordinal));
+        byte[] bytes = File.ReadAllBytes(ico);
+
+        Assert.Equal([0, 0, 1, 0], bytes[..4]);
+        Assert.Equal(IconExport.WindowsSizes.Count, BitConverter.ToUInt16(bytes, 4));
+        for (int i = 0; i < IconExport.WindowsSizes.Count; i++)
+        {
+            int entry = 6 + 16 * i;
+            Assert.Equal(IconExport.WindowsSizes[i] & 0xFF, bytes[entry]);
+            int offset = BitConverter.ToInt32(bytes, entry + 12);
+            Assert.Equal("PNG"u8.ToArray(), bytes[(offset + 1)..(offset + 4)]);
+        }
+        string committed = Path.Combine(Smoke.PublishedProgram.RepositoryFolder, "packaging", "windows", "skelvo.ico");
+        Assert.True(bytes.AsSpan().SequenceEqual(File.ReadAllBytes(committed)),
+            $"{committed} is not what the program paints now: write it again with `skelvo --write-icons DIR` and copy DIR/skelvo.ico there.");
     }
 
     [Fact]

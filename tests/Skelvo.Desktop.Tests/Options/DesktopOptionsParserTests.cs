@@ -108,7 +108,7 @@ public sealed class DesktopOptionsParserTests : IDisposable
         string[] options =
         [
             "--data-dir", "--seed", "--scene", "--leaderboard-url", "--probe-url", "--platform", "--quality", "--fullscreen",
-            "--window", "--mute", "--steady-supersampling", "--font", "--screenshot", "--frames", "--stats", "--no-interstitials", "--store-url",
+            "--window", "--mute", "--steady-supersampling", "--font", "--screenshot", "--frames", "--stats", "--autopilot-steps", "--no-interstitials", "--store-url",
             "--developer-url", "--contact-url", "--write-icons", "--help", "--version",
         ];
         Assert.All(options, o => Assert.Contains(o, outcome.Text));

@@ -9,6 +9,9 @@ internal static class PublishedProgram
 
     public static string Folder => System.IO.Path.GetDirectoryName(Expected)!;
 
+    /// <summary>The repository the tests were built from.</summary>
+    public static string RepositoryFolder { get; } = RepositoryRoot() ?? ".";
+
     public static string? RepositoryRoot()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)

@@ -189,6 +189,7 @@ public sealed partial class Engine
         if (Player is null)
         {
             Input.TakeSnapshot(Feed);
+            OfferKeysToOverlays();
         }
         else if (player is null)
         {
@@ -286,6 +287,18 @@ public sealed partial class Engine
         foreach (GameObject o in World.ObjectList)
         {
             o.Animation?.Advance(dt);
+        }
+    }
+
+    private void OfferKeysToOverlays()
+    {
+        foreach (IGuiOverlay overlay in Overlays)
+        {
+            if (overlay.TakeKeys(Input))
+            {
+                Input.WithholdKeys();
+                return;
+            }
         }
     }
 

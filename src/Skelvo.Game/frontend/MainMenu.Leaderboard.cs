@@ -61,11 +61,16 @@ public sealed partial class MainMenu
         }
         if (GUI.Button(new Rect(325, 650, 80, 80), back_btn))
         {
-            click_btn_f();
-            mainmenu = true;
-            isleaderboard = false;
-            VornAdsController.VornshowInterstitial(Engine);
-            Movein();
+            LeaveLeaderboard();
         }
+    }
+
+    private void LeaveLeaderboard()
+    {
+        click_btn_f();
+        mainmenu = true;
+        isleaderboard = false;
+        VornAdsController.VornshowInterstitial(Engine);
+        Movein();
     }
 }

@@ -55,17 +55,17 @@ public sealed partial class MainMenu
             Engine.Tweens.MoveTo(Move_play!, Axes.X, new Vector3(PlaySwayX, 0, 0), 1f, 0.1f);
             Engine.Store.SetString("username", username);
             click_btn_f();
-            StartRoutine(ClickRace());
+            _viewChange = StartRoutine(ClickRace());
         }
         if (Exists(leaderboardBtnGhost) && GUI.Button(new Rect(X(leaderboardBtnGhost), 650, 80, 80), leaderboard_btn))
         {
             click_btn_f();
-            StartRoutine(ClickLeaderboard());
+            _viewChange = StartRoutine(ClickLeaderboard());
         }
         if (Exists(optionBtnGhost) && GUI.Button(new Rect(X(optionBtnGhost), 650, 80, 80), option_btn))
         {
             click_btn_f();
-            StartRoutine(ClickOption());
+            _viewChange = StartRoutine(ClickOption());
         }
         if (Exists(exitBtnGhost) && GUI.Button(new Rect(X(exitBtnGhost), 230, 80, 80), exit_btn))
         {

@@ -17,7 +17,8 @@ public sealed partial class selectCar
         GUI.BackgroundColor = Color.Clear;
         LeftArrow();
         RightArrow();
-        if (GUI.Button(new Rect(20, BBtn!.Transform.Position.Y, 80, 80), back_btn))
+        // On a computer Escape is the back button too.
+        if (GUI.Button(new Rect(20, BBtn!.Transform.Position.Y, 80, 80), back_btn) || GamePlatform.StepBack(Input))
         {
             click_btn_f();
             Engine.LoadScene("menu");

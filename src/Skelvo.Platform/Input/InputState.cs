@@ -58,6 +58,13 @@ public sealed partial class InputState
     /// <summary>The key is held now.</summary>
     public bool GetKey(Key key) => _held.Contains(key);
 
+    /// <summary>A platform screen took this step's key presses and typing: the game sees none of them.</summary>
+    internal void WithholdKeys()
+    {
+        _pressed.Clear();
+        TypedText = "";
+    }
+
     internal void TakeSnapshot(InputFeed feed)
     {
         PointerPressed = null;

@@ -12,7 +12,8 @@ namespace Skelvo.Desktop.Input;
 /// movement as the "Mouse X" axis, keys (editing keys with repeat), typed characters, and an
 /// accelerometer tilted by the arrow keys or A/D. The steering keys and the controller's stick
 /// also feed "Mouse X", and the throttle keys and buttons hold a touch that is no pointer, so
-/// the boat steers and speeds up without the mouse on the desktop platform too.
+/// the boat steers and speeds up without the mouse on the desktop platform too. The window's
+/// focus and minimising go to the engine as the app's focus and pause.
 /// </summary>
 internal sealed class InputBridge
 {
@@ -47,6 +48,8 @@ internal sealed class InputBridge
     public void Poll(StageView view, InputFeed feed, float seconds)
     {
         _device.Refresh();
+        feed.ApplicationFocused = _device.WindowFocused;
+        feed.ApplicationPaused = _device.WindowMinimised;
         Pointer(view, feed);
         Keys(feed);
         Typed(feed);

@@ -47,6 +47,10 @@ internal sealed class RaylibInputDevice : IInputDevice
 
     public int NextCharPressed() => Raylib.GetCharPressed();
 
+    public bool WindowFocused => Raylib.IsWindowFocused();
+
+    public bool WindowMinimised => Raylib.IsWindowMinimized();
+
     public bool GamepadAvailable => Raylib.IsGamepadAvailable(Pad);
 
     public float GamepadAxis(GamepadAxis axis) => Raylib.GetGamepadAxisMovement(Pad, axis);

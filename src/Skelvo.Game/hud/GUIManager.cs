@@ -119,6 +119,33 @@ public partial class GUIManager
         }
     }
 
+    /// <summary>On a computer a race pauses, its panel up, when its window is minimised.</summary>
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused)
+        {
+            PauseForAbsence();
+        }
+    }
+
+    /// <summary>On a computer a race pauses, its panel up, when its window loses the focus.</summary>
+    protected override void OnApplicationFocus(bool focused)
+    {
+        if (!focused)
+        {
+            PauseForAbsence();
+        }
+    }
+
+    private void PauseForAbsence()
+    {
+        if (!GamePlatform.OnPhone(Input) && !hud.ispaused && !hud.islosed)
+        {
+            Movevao();
+            hud.ispaused = true;
+        }
+    }
+
     protected override void OnGUI()
     {
         // One press of a pause key acts once: the panel it opens is drawn in this same pass.

@@ -27,6 +27,12 @@ public sealed partial class InputState
 
     public Vector3 Acceleration { get; private set; }
 
+    /// <summary>The app had the input focus when this step began.</summary>
+    public bool ApplicationFocused { get; private set; } = true;
+
+    /// <summary>The app was paused (minimised, in the background) when this step began.</summary>
+    public bool ApplicationPaused { get; private set; }
+
     /// <summary>Characters typed this frame.</summary>
     public string TypedText { get; private set; } = "";
 
@@ -108,6 +114,8 @@ public sealed partial class InputState
         UpdatePointer();
 
         Acceleration = feed.Acceleration;
+        ApplicationFocused = feed.ApplicationFocused;
+        ApplicationPaused = feed.ApplicationPaused;
         _mouseX = feed.MouseX;
         _mouseY = feed.MouseY;
         _pressed.Clear();

@@ -54,6 +54,23 @@ public sealed class InputBridgeTests : IDisposable
         Assert.Equal(0, Input.TouchCount);
     }
 
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void The_windows_focus_and_minimising_reach_the_engine_as_the_apps_focus_and_pause(bool focused, bool minimised)
+    {
+        _device.WindowFocused = focused;
+        _device.WindowMinimised = minimised;
+        Step();
+        Assert.Equal((focused, minimised), (Input.ApplicationFocused, Input.ApplicationPaused));
+
+        _device.WindowFocused = true;
+        _device.WindowMinimised = false;
+        Step();
+        Assert.Equal((true, false), (Input.ApplicationFocused, Input.ApplicationPaused));
+    }
+
     [Fact]
     public void An_ordinary_click_goes_down_in_the_frame_of_the_press()
     {

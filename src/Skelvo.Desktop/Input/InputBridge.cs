@@ -37,8 +37,7 @@ internal sealed class InputBridge
     private readonly HashSet<KeyboardKey> _tapped = new();
     private bool _wasOnScreen;
     private bool _throttle;
-    private bool _padBack;
-    private bool _padStart;
+    private readonly bool[] _padDown = new bool[KeyBinding.Pad.Length];
 
     public InputBridge(IInputDevice device) => _device = device;
 
@@ -167,8 +166,10 @@ internal sealed class InputBridge
         }
         _throttle = throttle;
 
-        PadKey(feed, pad && _device.GamepadButtonDown(GamepadButton.RightFaceRight), ref _padBack, Key.Escape);
-        PadKey(feed, pad && _device.GamepadButtonDown(GamepadButton.MiddleRight), ref _padStart, Key.Pause);
+        for (int i = 0; i < KeyBinding.Pad.Length; i++)
+        {
+            PadKey(feed, pad && _device.GamepadButtonDown(KeyBinding.Pad[i].Button), ref _padDown[i], KeyBinding.Pad[i].Key);
+        }
     }
 
     private bool Down(KeyboardKey a, KeyboardKey b) => _device.IsKeyDown(a) || _device.IsKeyDown(b);

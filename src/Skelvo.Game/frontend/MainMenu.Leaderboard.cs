@@ -59,6 +59,7 @@ public sealed partial class MainMenu
             click_btn_f();
             my_or_top = 1;
         }
+        GUI.SetNextControlDefault();
         if (GUI.Button(new Rect(325, 650, 80, 80), back_btn))
         {
             LeaveLeaderboard();

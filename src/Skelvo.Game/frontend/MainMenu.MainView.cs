@@ -19,6 +19,8 @@ public sealed partial class MainMenu
         }
         Color tint = GUI.BackgroundColor;
         ClearTint();
+        // The logo is a picture drawn as a button: the keyboard's focus passes it by.
+        GUI.SetNextControlPassive();
         GUI.Button(new Rect(40, 0, 400, 250), logo_game);
         AlwaysShownButtons();
         if (show_buttons)
@@ -77,6 +79,7 @@ public sealed partial class MainMenu
     private bool PlayButton()
     {
         Vector3 size = Scaleplay!.Transform.LocalScale;
+        GUI.SetNextControlDefault();
         return GUI.Button(new Rect(X(Move_play), 350, size.X, size.Y), race_btn);
     }
 }

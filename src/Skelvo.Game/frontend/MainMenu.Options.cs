@@ -57,6 +57,7 @@ public sealed partial class MainMenu
         {
             GUI.Skin = Slider;
         }
+        GUI.SetNextControlDefault();
         Engine.Audio.MasterVolume = GUI.HorizontalSlider(new Rect(100, 320, 300, 30), Engine.Audio.MasterVolume, 0f, 1f);
     }
 

@@ -167,11 +167,13 @@ public partial class GUIManager
         }
     }
 
-    /// <summary>A controller's Start, and on a computer Escape, work the pause button or the resume button, whichever is shown.</summary>
-    private bool PauseKeyDown() => Input.GetKeyDown(Key.Pause) || GamePlatform.StepBack(Input);
+    /// <summary>A controller's Start, P, and on a computer Escape, work the pause button or the resume button, whichever is shown.</summary>
+    private bool PauseKeyDown() => Input.GetKeyDown(Key.Pause) || Input.GetKeyDown(Key.P) || GamePlatform.StepBack(Input);
 
     private void DrawPauseButton(bool pauseKey)
     {
+        // While the race runs the arrows steer: no control of it may take the keyboard's focus.
+        GUI.SetNextControlPassive();
         if (GUI.Button(new Rect(400, 7, 82, 83), pause_btn) || pauseKey)
         {
             click_btn_f();
@@ -188,6 +190,7 @@ public partial class GUIManager
             showStartApp = true;
         }
         GUI.Box(new Rect(25, 250, 512, 256), pause_bg);
+        GUI.SetNextControlDefault();
         if (GUI.Button(new Rect(100, ResumeBtnGhost.Transform.Position.Y, 273, 63), resume_btn) || resumeKey)
         {
             click_btn_f();
@@ -220,6 +223,7 @@ public partial class GUIManager
             click_btn_f();
             Engine.LoadScene("menu");
         }
+        GUI.SetNextControlDefault();
         if (GUI.Button(new Rect(Xrestart, Yrestart, 194, 97), losed_menu_restart))
         {
             click_btn_f();

@@ -90,6 +90,7 @@ public sealed partial class LocalAdService
         }
         // A banner takes the presses that land on it, as a phone's banner does; pressing it opens
         // nothing, since it stays up through the race, where the left button is the throttle.
+        gui.SetNextControlPassive();
         if (banner.Picture is Texture picture)
         {
             gui.Button(banner.Rect, picture);
@@ -97,6 +98,7 @@ public sealed partial class LocalAdService
         else
         {
             gui.BackgroundColor = Color.White;
+            gui.SetNextControlPassive();
             gui.Button(banner.Rect, "Skelvo", CaptionStyle);
             gui.BackgroundColor = Color.Clear;
         }
@@ -107,6 +109,7 @@ public sealed partial class LocalAdService
         // Drawn first and invisible, under the close button: every other press on the stage ends
         // here, not in the game, and on an interstitial it goes to the advertiser's page, as a
         // real advert's does (its "PLAY NOW" is part of the picture).
+        gui.SetNextControlPassive();
         if (gui.Button(StageRect, (Texture?)null) && advert is LocalInterstitial)
         {
             advert.RaiseLeavingApplication();

@@ -88,6 +88,7 @@ public sealed class InputBridgeTests : IDisposable
     [InlineData(KeyboardKey.Escape, Key.Escape)]
     [InlineData(KeyboardKey.Enter, Key.Return)]
     [InlineData(KeyboardKey.F11, Key.F11)]
+    [InlineData(KeyboardKey.P, Key.P)]
     public void A_key_tapped_before_one_frame_is_pressed_in_it_and_let_go_in_the_next(KeyboardKey physical, Key key)
     {
         _device.KeyQueue.Enqueue(physical);
@@ -191,7 +192,12 @@ public sealed class InputBridgeTests : IDisposable
     [Theory]
     [InlineData(GamepadButton.RightFaceRight, Key.Escape)]
     [InlineData(GamepadButton.MiddleRight, Key.Pause)]
-    public void Controller_b_is_the_back_key_and_start_the_pause_key(GamepadButton button, Key key)
+    [InlineData(GamepadButton.LeftFaceUp, Key.UpArrow)]
+    [InlineData(GamepadButton.LeftFaceDown, Key.DownArrow)]
+    [InlineData(GamepadButton.LeftFaceLeft, Key.LeftArrow)]
+    [InlineData(GamepadButton.LeftFaceRight, Key.RightArrow)]
+    [InlineData(GamepadButton.RightFaceDown, Key.Return)]
+    public void Controller_buttons_are_the_back_pause_arrow_and_enter_keys(GamepadButton button, Key key)
     {
         _device.GamepadAvailable = true;
         _device.PadDown.Add(button);

@@ -325,7 +325,8 @@ internal sealed class DesktopApp : IDisposable
         double last = FramePacer.Now();
         Scene? scene = null;
         int loadingFrames = 0;
-        int playedOut = 0;
+        var replayEnding = new ReplayEnding(ReplayPlayOutFrames);
+        var cursor = new CursorVisibility();
         for (int frame = 1; ; frame++)
         {
             double start = FramePacer.Now();
@@ -344,13 +345,8 @@ internal sealed class DesktopApp : IDisposable
                 _windowedSize = new WindowSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             }
             engine.Frame(dt);
-            if (engine.Player is { Finished: true } && ++playedOut >= ReplayPlayOutFrames)
-            {
-                // The record and its end have played out: back to live play, at the menu.
-                playedOut = 0;
-                engine.StopReplay();
-                engine.LoadSceneNow(MenuScene.Name);
-            }
+            replayEnding.AfterFrame(engine);
+            cursor.Update(engine);
             _audio!.PlayRequests(engine.Audio);
             double cpuUpdated = ThreadClock.Seconds();
             bool drawn = true;

@@ -72,6 +72,18 @@ public sealed class ProgramSmokeTests : IDisposable
         Assert.Equal(["settings.json"], Directory.GetFiles(Path.GetDirectoryName(settings)!).Select(Path.GetFileName));
     }
 
+    /// <summary>On a machine without a sound card (as CI is) the sound library's own complaints stay out of the console.</summary>
+    [DisplayFact]
+    public void Sound_that_cannot_open_is_one_line_in_the_log_and_nothing_else()
+    {
+        ProgramRun run = ProgramRun.Start(_folder, "--frames", "5", "--data-dir", "tmp");
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Error}");
+        string[] lines = (run.Output + "\n" + run.Error).Split('\n');
+        Assert.DoesNotContain(lines, l => l.StartsWith("ALSA lib", StringComparison.Ordinal) || l.Contains("AUDIO:", StringComparison.Ordinal));
+        Assert.True(lines.Count(l => l.Contains("audio", StringComparison.OrdinalIgnoreCase)) <= 1, run.Output + run.Error);
+    }
+
     [Fact]
     public void A_bad_option_is_one_line_on_stderr_and_exit_code_2()
     {

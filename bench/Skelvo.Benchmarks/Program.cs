@@ -9,7 +9,7 @@ namespace Skelvo.Benchmarks;
 
 /// <summary>
 /// BenchmarkDotNet benchmarks, plus tools that are not micro benchmarks: the leaderboard load
-/// run ("leaderboard-load"), the long XML fuzz run ("xml-fuzz"), real race frames
+/// run ("leaderboard-load"), unpacking bombs against the standalone service ("upload-flood"), the long XML fuzz run ("xml-fuzz"), real race frames
 /// ("race-frames") and the ten-minute race cold and warm ("race-cold").
 /// </summary>
 public static class BenchmarkProgram
@@ -36,6 +36,10 @@ public static class BenchmarkProgram
         {
             return ScaleRun.RunAsync(scale).GetAwaiter().GetResult();
         }
+        if (args is [UploadFlood.Mode, .. var flood])
+        {
+            return UploadFlood.RunAsync(flood).GetAwaiter().GetResult();
+        }
         if (args is [ScaleServer.Mode, .. var serve])
         {
             return ScaleServer.RunAsync(serve).GetAwaiter().GetResult();
@@ -43,6 +47,14 @@ public static class BenchmarkProgram
         if (args is [XmlThroughputTool.Mode, .. var xml])
         {
             return XmlThroughputTool.Run(xml);
+        }
+        if (args.Length > 0 && args[0] == Verifier.VerifierCompareTool.Mode)
+        {
+            return Verifier.VerifierCompareTool.Run(args[1..]);
+        }
+        if (args.Length > 0 && args[0] == Verifier.VerifierChild.Mode)
+        {
+            return Verifier.VerifierChild.Run(args[1..]);
         }
         if (args.Length > 0 && args[0] == Runs.RunCostTool.Mode)
         {

@@ -2,6 +2,8 @@ using System.Reflection;
 using Skelvo.Desktop.App;
 using Skelvo.Desktop.Diagnostics;
 using Skelvo.Desktop.Options;
+using Skelvo.Game.Race;
+using Skelvo.Platform.Runs;
 
 namespace Skelvo.Desktop;
 
@@ -14,7 +16,7 @@ public static class DesktopProgram
     {
         StartupTimeline timeline = StartupTimeline.ForThisProcess();
         timeline.Mark("runtime start");
-        ParseOutcome outcome = new DesktopOptionsParser(SceneSetup.Names, Version()).Parse(args);
+        ParseOutcome outcome = new DesktopOptionsParser(SceneSetup.Names, $"{Version()} (races of build {RaceBuild()})").Parse(args);
         if (outcome.Error is string error)
         {
             Console.Error.WriteLine($"{DesktopOptionsParser.ProgramName}: {error} (see --help)");
@@ -70,6 +72,9 @@ public static class DesktopProgram
         app.WriteToLogFile(line);
         return FailureExitCode;
     }
+
+    /// <summary>The build its race records name: a service re-runs only the races of its own build.</summary>
+    public static string RaceBuild() => BuildIdentity.Describe(BuildIdentity.Of(typeof(RaceRun).Assembly));
 
     /// <summary>The program's version without build metadata.</summary>
     public static string Version()

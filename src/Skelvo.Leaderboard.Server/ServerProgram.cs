@@ -1,12 +1,14 @@
 using Microsoft.Extensions.Configuration;
 using Skelvo.Leaderboard.Verification;
+using Skelvo.Platform.Runs;
 using Skelvo.Verification;
 
 namespace Skelvo.Leaderboard.Server;
 
 /// <summary>
-/// The leaderboard service with race verification: the service (which knows nothing of the
-/// game) and the verifier (which re-runs records in its own loads of the game), composed.
+/// The standalone leaderboard service: the service library (which knows nothing of the game),
+/// its standalone parts (the Redis store, /metrics) and the race verifier (which re-runs each
+/// record in a fresh engine), composed.
 /// <c>dotnet run --project src/Skelvo.Leaderboard.Server -- --urls http://127.0.0.1:5080 --db ./leaderboard.db</c>.
 /// <c>Leaderboard:RequireVerifiedRuns</c> (true unless set; as <c>--Leaderboard:RequireVerifiedRuns=false</c> or the
 /// environment variable <c>Leaderboard__RequireVerifiedRuns=false</c>) turns the requirement off.
@@ -23,36 +25,19 @@ public static class ServerProgram
             await Console.Error.WriteLineAsync(error);
             return 2;
         }
-        IsolatedVerifier? pool = null;
-        try
+        return await LeaderboardProgram.RunAsync(rest, options => StandaloneParts.AddTo(options) with
         {
-            return await LeaderboardProgram.RunAsync(rest, options =>
-            {
-                pool = new IsolatedVerifier(options.VerificationWorkers);
-                IsolatedVerifier verifier = pool;
-                return options with
-                {
-                    RequireVerifiedRuns = require,
-                    Verifier = Compose(verifier),
-                };
-            });
-        }
-        finally
-        {
-            pool?.Dispose();
-        }
+            RequireVerifiedRuns = require,
+            Verifier = Compose(),
+        }, VersionLine());
     }
 
-    /// <summary>The service's view of a verifier pool.</summary>
-    public static RunVerification Compose(IsolatedVerifier verifier) => new(
-        record => UploadFacts.Of(record.Span) is var facts && facts.Problem is string problem
-            ? RunCheck.Refused(problem)
-            : new RunCheck(facts.Device, facts.NeedsBest),
-        (record, device, budget, ct) =>
-        {
-            RaceVerdict verdict = verifier.Verify(record, device, budget, ct);
-            return new RunVerdict(verdict.Completed, verdict.Reproduced, verdict.Score, verdict.Reason);
-        });
+    /// <summary>Which game builds the service takes races from, beside the game's own --version.</summary>
+    public static string VersionLine() =>
+        $"Skelvo.Leaderboard.Server {LeaderboardProgram.Version} (races of build {BuildIdentity.Describe(RaceVerifier.Build)})";
+
+    /// <summary>The service's view of the verifier, which re-runs each record in this process in an engine of its own.</summary>
+    public static RunVerification Compose() => ServiceVerification.Create();
 
     /// <summary>The setting from the environment, then the command line; the other arguments are the service's own.</summary>
     private static (string[] Arguments, bool Require, string? Error) ReadRequirement(string[] args)

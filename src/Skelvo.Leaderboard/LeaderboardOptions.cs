@@ -1,4 +1,7 @@
+using System.Diagnostics.Metrics;
 using Microsoft.Extensions.DependencyInjection;
+using Skelvo.Leaderboard.Hosting;
+using Skelvo.Leaderboard.Storage;
 
 namespace Skelvo.Leaderboard;
 
@@ -41,6 +44,20 @@ public sealed record LeaderboardOptions
 
     /// <summary>Runs last on the service collection: tests put a failing store or a log collector in.</summary>
     internal Action<IServiceCollection>? ConfigureServices { get; init; }
+
+    internal const string NoRedisStore = "Leaderboard:Store is redis, but this program carries no Redis store: run Skelvo.Leaderboard.Server.";
+
+    /// <summary>
+    /// Opens the Redis store when <see cref="StoreOptions.Store"/> asks for it. The service
+    /// library carries no Redis client: the standalone program composes one in (Skelvo.Leaderboard.Standalone).
+    /// </summary>
+    internal Func<StoreOptions, PendingPolicy, ILeaderboardStore>? RedisStore { get; init; }
+
+    /// <summary>
+    /// Exports the service's own meter (its requests, submissions and store errors) and maps the
+    /// endpoint it is read from; none unless composed in, as the standalone program does (/metrics for Prometheus).
+    /// </summary>
+    internal Func<Meter, IMetricsExport>? MetricsExport { get; init; }
     /// <summary>
     /// The setting <c>Leaderboard:RequireVerifiedRuns</c>: a submitted score reaches the board only
     /// when a race record of that device, re-run by <see cref="Verifier"/>, reaches it; the name is
@@ -54,6 +71,13 @@ public sealed record LeaderboardOptions
 
     /// <summary>Records re-run at once, each on a core of its own.</summary>
     public int VerificationWorkers { get; init; } = Math.Clamp(Environment.ProcessorCount / 4, 1, 4);
+
+    /// <summary>
+    /// Uploads checked at once (the record read and unpacked while the upload waits). A hostile
+    /// record holds up to 32 MiB while it is checked, so this bounds memory under a flood of them;
+    /// a genuine record's check takes a millisecond or two, so two keep up with any real traffic.
+    /// </summary>
+    public int RecordChecksAtOnce { get; init; } = 2;
 
     /// <summary>Uploads that may wait for a worker; past it an upload is answered 503.</summary>
     public int VerificationQueueLength { get; init; } = 64;
@@ -88,6 +112,10 @@ public sealed record LeaderboardOptions
             throw new ArgumentException("At least one URL to listen on is needed.", nameof(Urls));
         }
         Storage.Validate();
+        if (Storage.Store == StoreKind.Redis && RedisStore is null)
+        {
+            throw new ArgumentException(NoRedisStore, nameof(Storage));
+        }
         if (Storage.Store == StoreKind.Sqlite && string.IsNullOrWhiteSpace(DatabasePath))
         {
             throw new ArgumentException("A database path is needed.", nameof(DatabasePath));
@@ -98,7 +126,7 @@ public sealed record LeaderboardOptions
                 "Leaderboard:RequireVerifiedRuns is true but no race verifier is composed in: run Skelvo.Leaderboard.Server, or set it to false.",
                 nameof(RequireVerifiedRuns));
         }
-        if (VerificationWorkers < 1 || VerificationQueueLength < 1 || VerificationBudget <= TimeSpan.Zero
+        if (VerificationWorkers < 1 || RecordChecksAtOnce < 1 || VerificationQueueLength < 1 || VerificationBudget <= TimeSpan.Zero
             || VerificationLease <= TimeSpan.Zero || VerificationPoll <= TimeSpan.Zero || Pending.PerDevice < 1 || Pending.Lifetime <= TimeSpan.Zero)
         {
             throw new ArgumentOutOfRangeException(nameof(VerificationWorkers), "Verification workers, queue, budget and pending limits must be positive.");

@@ -4,15 +4,16 @@ using Skelvo.Leaderboard.Hosting;
 namespace Skelvo.Leaderboard;
 
 /// <summary>
-/// The standalone service: <c>dotnet run --project src/Skelvo.Leaderboard -- --urls http://127.0.0.1:5080 --db ./leaderboard.db</c>.
+/// The service run standalone, by a program that composes it (Skelvo.Leaderboard.Server).
 /// Exits 0 after Ctrl+C or SIGTERM, 1 when it cannot start, 2 on a usage error.
 /// </summary>
 public static class LeaderboardProgram
 {
-    public static Task<int> Main(string[] args) => RunAsync(args, options => options);
-
-    /// <summary>Runs the standalone service with the options the arguments give, as <paramref name="compose"/> completes them.</summary>
-    public static async Task<int> RunAsync(string[] args, Func<LeaderboardOptions, LeaderboardOptions> compose)
+    /// <summary>
+    /// Runs the standalone service with the options the arguments give, as <paramref name="compose"/>
+    /// completes them; --version prints <paramref name="versionLine"/>.
+    /// </summary>
+    public static async Task<int> RunAsync(string[] args, Func<LeaderboardOptions, LeaderboardOptions> compose, string versionLine)
     {
         ArgumentNullException.ThrowIfNull(compose);
         var parsed = StandaloneArguments.Parse(args);
@@ -22,12 +23,14 @@ public static class LeaderboardProgram
                 Console.WriteLine(StandaloneArguments.Usage);
                 return 0;
             case StandaloneCommand.Version:
-                Console.WriteLine($"Skelvo.Leaderboard {Version}");
+                Console.WriteLine(versionLine);
                 return 0;
             case StandaloneCommand.Error:
                 await Console.Error.WriteLineAsync($"{parsed.Error}\n\n{StandaloneArguments.Usage}");
                 return 2;
         }
+        // The service's own process: the decoder's windows go back to the system as they are freed.
+        NativeHeap.KeepLargeBlocksMapped();
         try
         {
             var (builder, standalone) = StandaloneHost.Create(parsed);

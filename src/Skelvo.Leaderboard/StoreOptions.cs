@@ -11,13 +11,16 @@ public sealed record StoreOptions
     /// <summary>The configuration section both settings are read from.</summary>
     public const string Section = "Leaderboard";
 
+    /// <summary>The keys' common part in Redis; the braces keep all of them in one cluster slot.</summary>
+    internal const string DefaultRedisPrefix = "{skelvo:board}";
+
     public StoreKind Store { get; init; } = StoreKind.Sqlite;
 
     /// <summary>The Redis connection string; needed when <see cref="Store"/> is <see cref="StoreKind.Redis"/>.</summary>
     public string Redis { get; init; } = "";
 
     /// <summary>Where in Redis the board's keys live; tests give each board its own.</summary>
-    internal string RedisPrefix { get; init; } = Storage.RedisLeaderboardStore.DefaultPrefix;
+    internal string RedisPrefix { get; init; } = DefaultRedisPrefix;
 
     /// <summary>
     /// Reads a <c>Leaderboard:Store</c> value; null when it is neither "sqlite" nor "redis",

@@ -9,7 +9,6 @@ internal sealed class BoardService : IAsyncDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "skelvo-board-" + Guid.NewGuid().ToString("N"));
     private readonly Dictionary<string, string> _tokens = new(StringComparer.Ordinal);
-    private IsolatedVerifier _verifier = null!;
 
     public LeaderboardHost Host { get; private set; } = null!;
     public HttpClient Client { get; private set; } = null!;
@@ -21,11 +20,10 @@ internal sealed class BoardService : IAsyncDisposable
     {
         var service = new BoardService();
         Directory.CreateDirectory(service._folder);
-        service._verifier = new IsolatedVerifier(workers: 2);
         service.Host = await LeaderboardHost.StartAsync(new LeaderboardOptions
         {
             DatabasePath = Path.Combine(service._folder, "board.db"),
-            Verifier = ServerProgram.Compose(service._verifier),
+            Verifier = ServerProgram.Compose(),
             RequireVerifiedRuns = requireVerified,
             VerificationWorkers = 2,
             RateLimitPermits = 1_000_000,
@@ -60,7 +58,6 @@ internal sealed class BoardService : IAsyncDisposable
     {
         Client.Dispose();
         await Host.DisposeAsync();
-        _verifier.Dispose();
         try
         {
             Directory.Delete(_folder, recursive: true);

@@ -80,12 +80,12 @@ public sealed class ReplayTests
     }
 
     [Fact]
-    public void Isolated_workers_re_run_records_side_by_side()
+    public void Records_re_run_side_by_side_in_one_process_each_reach_their_own_end()
     {
         RunRecord[] records = [RaceBot.Race(5, 0), RaceBot.Race(6, 3), RaceBot.Race(7, 4), RaceBot.Race(8, 1)];
-        using var verifier = new IsolatedVerifier(workers: 2);
         RaceVerdict[] verdicts = new RaceVerdict[records.Length];
-        Parallel.For(0, records.Length, i => verdicts[i] = verifier.Verify(RunRecordFormat.Write(records[i]), records[i].Device, Budget));
+        Parallel.For(0, records.Length, new ParallelOptions { MaxDegreeOfParallelism = records.Length },
+            i => verdicts[i] = RaceVerifier.Verify(RunRecordFormat.Write(records[i]), records[i].Device, Budget));
         for (int i = 0; i < records.Length; i++)
         {
             Assert.True(verdicts[i].Reproduced, verdicts[i].Reason);

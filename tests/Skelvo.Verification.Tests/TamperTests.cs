@@ -94,7 +94,7 @@ public sealed class TamperTests
 
         Assert.False(verdict.Completed);
         Assert.Equal($"raced in steps of {step.ToString("R", System.Globalization.CultureInfo.InvariantCulture)} s; races are verified in steps of 1/60 s", verdict.Reason);
-        Assert.Equal(verdict.Reason, IsolatedVerifier.Check(forged, honest.Device));
+        Assert.Equal(verdict.Reason, RaceVerifier.Check(forged).Problem);
     }
 
     [Fact]

@@ -90,7 +90,7 @@ public sealed class VerifiedBoardTests
     public async Task Bad_uploads_are_refused_with_a_short_reason(string kind, HttpStatusCode status, string reason)
     {
         await using BoardService board = await BoardService.StartAsync();
-        RunRecord honest = SyntheticRecords.Make(0.05, 1) is var s ? RecordEditor.With(s, build: IsolatedVerifier.Build) : null!;
+        RunRecord honest = SyntheticRecords.Make(0.05, 1) is var s ? RecordEditor.With(s, build: RaceVerifier.Build) : null!;
         (string device, byte[] body) = kind switch
         {
             "garbage" => ("dev-1", "hello"u8.ToArray()),

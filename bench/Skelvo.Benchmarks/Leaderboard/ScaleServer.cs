@@ -40,7 +40,7 @@ public static class ScaleServer
             };
         }
         var clock = Stopwatch.StartNew();
-        await using var service = await LeaderboardHost.StartAsync(options);
+        await using var service = await LeaderboardHost.StartAsync(StandaloneParts.AddTo(options));
         var opened = clock.Elapsed;
         await using var bare = await StartBareAsync();
         Console.WriteLine($"ready {service.BaseAddress} {Address(bare)} {opened.TotalMilliseconds:F0}");

@@ -30,12 +30,16 @@ public sealed class ScaleServerProcess : IAsyncDisposable
 
     public static async Task<ScaleServerProcess> StartAsync(params string[] args)
     {
-        var start = new ProcessStartInfo(Environment.ProcessPath!)
+        // Through the muxer with this assembly named, however this process was started (its apphost,
+        // or "dotnet Skelvo.Benchmarks.dll", where the process path is the muxer's own).
+        var start = new ProcessStartInfo(Race.RaceColdTool.Muxer())
         {
             RedirectStandardInput = true,
             RedirectStandardOutput = true,
             UseShellExecute = false,
         };
+        start.ArgumentList.Add("exec");
+        start.ArgumentList.Add(typeof(ScaleServerProcess).Assembly.Location);
         start.ArgumentList.Add(ScaleServer.Mode);
         foreach (var arg in args)
         {

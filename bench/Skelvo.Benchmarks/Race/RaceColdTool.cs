@@ -109,7 +109,7 @@ public static class RaceColdTool
     }
 
     /// <summary>The dotnet host running this process, which starts an assembly under a given runtime configuration.</summary>
-    private static string Muxer()
+    internal static string Muxer()
     {
         string? root = Environment.GetEnvironmentVariable("DOTNET_ROOT");
         if (string.IsNullOrEmpty(root))

@@ -13,7 +13,8 @@ namespace Skelvo.Benchmarks.Race;
 /// again adds boats, run in that order). "first" is the race's first frame, which runs the start
 /// step of every object of the scene: code that runs once a race, and so stays on the runtime's
 /// quick first tier through a session's first races; "max after" is the slowest frame after it.
-/// Then a third race per boat, with the engine's step clock on, shows its slowest frames: the time
+/// The process's first race (of the first boat) is measured and reported apart, before any
+/// warming. Then a third race per boat, with the engine's step clock on, shows its slowest frames: the time
 /// of each step and what the frame instantiated and destroyed. Exits 1 if a boat crashed.
 /// </summary>
 public static class RaceFramesTool
@@ -31,6 +32,13 @@ public static class RaceFramesTool
         Console.WriteLine("boat  played  time/frame µs: median    p99     max  >200µs  first  max after  thread cpu µs: p99    max   bytes/frame: mean  median  p99    max   live objects: median  max  score  GCs");
         int crashed = 0;
         var breakdowns = new List<(int Boat, RaceRun Run)>();
+        // The process's first race, as a player's first race after start meets it: code still on the
+        // runtime's first tier or not compiled at all. Reported apart from the warm races below.
+        RaceRun first = RaceRun.Play(a.Boats[0], a.Seed, a.Frames, record: true);
+        crashed += first.Played < a.Frames ? 1 : 0;
+        Console.WriteLine("first race of this process:");
+        Report(a.Boats[0], first, gcs: 0);
+        Console.WriteLine("warm races:");
         // Every boat is warmed before any is measured, so that the first boat does not pay alone for
         // the code the process has not yet run often enough to optimise (--warm 0 shows that cost).
         for (int w = 0; w < a.Warm; w++)

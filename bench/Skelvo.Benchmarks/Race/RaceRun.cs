@@ -2,7 +2,6 @@ using System.Diagnostics;
 using ThreadClock = Skelvo.Desktop.Diagnostics.ThreadClock;
 using Skelvo.Game;
 using Skelvo.Game.Autopilot;
-using Skelvo.Game.Race;
 using Skelvo.Game.Scenes;
 using Skelvo.Platform.Diagnostics;
 using Skelvo.Platform.Hosting;

@@ -15,8 +15,9 @@ namespace Skelvo.Benchmarks.Runs;
 ///    bot-like input: throttle and steering every frame), once recording and once with the
 ///    recorder stopped, frame time and bytes allocated per frame after the first second.
 /// 2. Record size per minute: the bot's races and the synthetic ten-minute records.
-/// 3. Verification CPU per minute of race: bot races re-run in process and in an isolated
-///    worker, next to the CPU the same race took to play headless in the first place.
+/// 3. Verification CPU per minute of race: bot races re-run as the service does and in a
+///    worker of the load-context design it replaced (<see cref="Verifier.LoadContextVerifier"/>),
+///    next to the CPU the same race took to play headless in the first place.
 /// Reports median, p99 and max.
 /// </summary>
 public static class RunCostTool
@@ -91,26 +92,26 @@ public static class RunCostTool
         var isolatedPerMinute = new List<double>();
         var playPerMinute = new List<double>();
         var bytesPerMinute = new List<double>();
-        using var isolated = new IsolatedVerifier(1);
+        using var isolated = new Verifier.LoadContextVerifier(1);
         double totalMinutes = 0;
         for (int i = 0; i < races; i++)
         {
-            TimeSpan playStart = ThreadCpu.Current() ?? TimeSpan.Zero;
+            long playStart = ThreadClock.Nanoseconds();
             RunRecord record = RaceBot.Race(seed: 1000 + i, boat: i % 5);
-            double playCpu = ((ThreadCpu.Current() ?? TimeSpan.Zero) - playStart).TotalMilliseconds;
+            double playCpu = (ThreadClock.Nanoseconds() - playStart) / 1e6;
             byte[] file = RunRecordFormat.Write(record);
             double minutes = record.Duration() / 60.0;
             totalMinutes += minutes;
-            TimeSpan start = ThreadCpu.Current() ?? TimeSpan.Zero;
+            long start = ThreadClock.Nanoseconds();
             RaceVerdict verdict = RaceReplay.Verify(file, record.Device, TimeSpan.FromMinutes(5));
-            double cpu = ((ThreadCpu.Current() ?? TimeSpan.Zero) - start).TotalMilliseconds;
+            double cpu = (ThreadClock.Nanoseconds() - start) / 1e6;
             if (!verdict.Reproduced)
             {
                 Console.WriteLine($"race {i}: NOT reproduced: {verdict.Reason}");
             }
-            start = ThreadCpu.Current() ?? TimeSpan.Zero;
-            RaceVerdict again = isolated.Verify(file, record.Device, TimeSpan.FromMinutes(5));
-            double isolatedCpu = ((ThreadCpu.Current() ?? TimeSpan.Zero) - start).TotalMilliseconds;
+            start = ThreadClock.Nanoseconds();
+            bool again = isolated.Verify(file, record.Device, TimeSpan.FromMinutes(5));
+            double isolatedCpu = (ThreadClock.Nanoseconds() - start) / 1e6;
             if (i > 0)
             {
                 // The first isolated call loads the worker: reported on its own below.
@@ -118,7 +119,7 @@ public static class RunCostTool
             }
             else
             {
-                Console.WriteLine($"First isolated verification (loads the worker): {isolatedCpu:0} ms CPU, reproduced {again.Reproduced}");
+                Console.WriteLine($"First load-context verification (loads the worker): {isolatedCpu:0} ms CPU, reproduced {again}");
             }
             perMinute.Add(cpu / minutes);
             playPerMinute.Add(playCpu / minutes);
@@ -126,7 +127,7 @@ public static class RunCostTool
         }
         Console.WriteLine($"{races} bot races, {totalMinutes:0.0} minutes in all (each {totalMinutes / races * 60:0} s on average)");
         Console.WriteLine($"Verification CPU ms per minute of race, in process: {Summary(perMinute)}");
-        Console.WriteLine($"Verification CPU ms per minute of race, isolated worker: {Summary(isolatedPerMinute)}");
+        Console.WriteLine($"Verification CPU ms per minute of race, load-context worker (the design replaced): {Summary(isolatedPerMinute)}");
         Console.WriteLine($"Reference: playing the race headless with the bot, CPU ms per minute: {Summary(playPerMinute)}");
         Console.WriteLine($"Record bytes per minute of bot race: {Summary(bytesPerMinute)}");
     }

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Skelvo.Game.Hud;
 using Skelvo.Game.Race;
 using Skelvo.Game.Scenes;
 using Skelvo.Platform.Ads;

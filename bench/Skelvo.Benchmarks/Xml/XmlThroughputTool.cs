@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Xml;
+using Skelvo.Leaderboard.Protocol;
+using Skelvo.Leaderboard.Storage;
 using Skelvo.Benchmarks.Race;
 using Skelvo.Game.Kit;
 using Skelvo.Game.Tests.Kit;
@@ -8,12 +10,16 @@ using Skelvo.Game.Tests.Kit;
 namespace Skelvo.Benchmarks.Xml;
 
 /// <summary>
-/// Our parser beside System.Xml in the same run: <c>xml-throughput [--seconds S] [--kb SIZE]</c>. For generated
-/// documents of 10 KB, 1 MB and 10 MB (ASCII, so a character is a byte) it parses each document
+/// Our parser beside System.Xml in the same run: <c>xml-throughput [--seconds S] [--kb SIZE]</c>. For
+/// documents of 10 KB, 1 MB and 10 MB of two shapes (ASCII, so a character is a byte), and for a
+/// real reply of the service (the table around a player, as the game receives it), it parses each document
 /// with <see cref="XmlDocument.LoadXml"/> and with <see cref="XMLParser.Parse"/> in turn, one
 /// after the other so that both meet the same load on the machine, and reports per parser the
 /// median, p99 and max time of a parse, the throughput from the median, the bytes allocated per
-/// input byte, and the ratio of the two throughputs.
+/// input byte, and the ratio of the two throughputs. The shapes: "mixed", the test suite's
+/// generated documents (deep nesting, attributes, comments, character references), and "rows",
+/// what the service's replies are made of: rows of four small elements, written by the service's
+/// own reply writer, names with characters that need escaping among them.
 /// </summary>
 public static class XmlThroughputTool
 {
@@ -43,11 +49,10 @@ public static class XmlThroughputTool
             }
         }
         Console.WriteLine($"{Mode}: {seconds:0} s per size, {Environment.ProcessorCount} cores, load average {RaceFramesTool.LoadAverage()}");
-        Console.WriteLine("size     parser          parses  median ms    p99 ms    max ms     MB/s   B/byte   ratio");
+        Console.WriteLine("document     parser        parses  median ms    p99 ms    max ms     MB/s   B/byte   ratio");
         var parser = new XMLParser();
-        foreach (int size in sizes)
+        foreach ((string label, string document) in Documents(sizes))
         {
-            string document = new XMLSampleDocuments(seed: 11, asciiOnly: true).Large(size);
             var system = new Samples();
             var ours = new Samples();
             // Warm both up before anything counts.
@@ -64,7 +69,7 @@ public static class XmlThroughputTool
             }
             double systemRate = system.Throughput(document.Length);
             double ourRate = ours.Throughput(document.Length);
-            Console.WriteLine(system.Line(Label(size), "XmlDocument", document.Length, ""));
+            Console.WriteLine(system.Line(label, "XmlDocument", document.Length, ""));
             Console.WriteLine(ours.Line("", "XMLParser", document.Length, (ourRate / systemRate).ToString("0.00", CultureInfo.InvariantCulture)));
         }
         return 0;
@@ -78,6 +83,33 @@ public static class XmlThroughputTool
     }
 
     private static string Label(int size) => size >= 1 << 20 ? $"{size >> 20} MB" : $"{size >> 10} KB";
+
+    private static IEnumerable<(string Label, string Document)> Documents(int[] sizes)
+    {
+        yield return ("reply", Reply(Rows(4), emptyAhead: 3));
+        foreach (int size in sizes)
+        {
+            yield return (Label(size) + " mixed", new XMLSampleDocuments(seed: 11, asciiOnly: true).Large(size));
+            // A row is about 90 bytes: enough rows to reach the size.
+            yield return (Label(size) + " rows", Reply(Rows(size / 90 + 1), emptyAhead: 0));
+        }
+    }
+
+    private static string Reply(LeaderboardRow[] rows, int emptyAhead) =>
+        System.Text.Encoding.UTF8.GetString(ReplyWriter.Write(rows, emptyAhead));
+
+    private static LeaderboardRow[] Rows(int count)
+    {
+        var random = new Random(5);
+        var rows = new LeaderboardRow[count];
+        for (int i = 0; i < count; i++)
+        {
+            // Now and then a name the writer must escape, as players' names are.
+            string name = random.Next(8) == 0 ? $"Ann & \"Bo\" <{i}>" : "Player-" + random.Next(100_000).ToString("x5", CultureInfo.InvariantCulture);
+            rows[i] = new LeaderboardRow(i + 1, name, 1_000_000 - i * 7);
+        }
+        return rows;
+    }
 
     /// <summary>Times and allocations of the parses of one parser.</summary>
     private sealed class Samples
@@ -104,7 +136,7 @@ public static class XmlThroughputTool
             double mbPerSecond = Throughput(length);
             double perByte = _bytes / (double)_ms.Count / length;
             return string.Create(CultureInfo.InvariantCulture,
-                $"{size,-8} {name,-12} {_ms.Count,9} {p.Median,10:0.000} {p.P99,9:0.000} {p.Max,9:0.000} {mbPerSecond,8:0.0} {perByte,8:0.00} {ratio,7}");
+                $"{size,-12} {name,-12} {_ms.Count,9} {p.Median,10:0.000} {p.P99,9:0.000} {p.Max,9:0.000} {mbPerSecond,8:0.0} {perByte,8:0.00} {ratio,7}");
         }
     }
 }

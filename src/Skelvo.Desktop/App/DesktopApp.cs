@@ -1,24 +1,18 @@
-using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using Skelvo.Desktop.Audio;
 using Skelvo.Desktop.Diagnostics;
-using Skelvo.Desktop.Input;
 using Skelvo.Desktop.Options;
 using Skelvo.Desktop.Settings;
-using Skelvo.Desktop.Stage;
 using Skelvo.Desktop.Text;
 using Skelvo.Desktop.Textures;
 using Skelvo.Game;
-using Skelvo.Game.Autopilot;
 using Skelvo.Game.Leaderboard;
 using Skelvo.Game.Race;
-using Skelvo.Game.Scenes;
 using Skelvo.Platform.Runs;
 using Skelvo.Platform;
 using Skelvo.Platform.Diagnostics;
 using Skelvo.Platform.Notifications;
-using Skelvo.Platform.Scenes;
 using Skelvo.Platform.Screen;
 using Skelvo.Platform.Storage;
 
@@ -28,7 +22,7 @@ namespace Skelvo.Desktop.App;
 /// The program's life: the engine and its services, the window, the frame loop at a steady 60
 /// frames per second, and a clean shutdown that flushes the game's records.
 /// </summary>
-internal sealed class DesktopApp : IDisposable
+internal sealed partial class DesktopApp : IDisposable
 {
     public const int FramesPerSecond = 60;
 
@@ -41,7 +35,7 @@ internal sealed class DesktopApp : IDisposable
     private const string NoWindow = "could not open a window: no display or graphics driver (on a server, run under xvfb-run)";
 
     private readonly DesktopOptions _options;
-    private readonly FrameStats _stats = new();
+    private readonly FrameStats _stats;
 
     // Made before anything that may log, so the console and the file see every line.
     private readonly Log _log = new();
@@ -66,6 +60,8 @@ internal sealed class DesktopApp : IDisposable
     {
         _options = options;
         _timeline = timeline;
+        // Only --stats keeps its frames: a session of play would otherwise grow the list all along.
+        _stats = new FrameStats(options.Stats ? Math.Clamp(options.FrameLimit ?? FrameStats.TenMinutes, 1, FrameStats.TenMinutes) : 0);
     }
 
     /// <summary>Runs until the window closes, the game quits or the frame limit is reached; returns the exit code.</summary>
@@ -308,132 +304,6 @@ internal sealed class DesktopApp : IDisposable
             Raylib.SetWindowSize(Math.Max(WindowSize.Min, size.Width * room / size.Height), room);
         }
     }
-
-    private int Loop(Engine engine)
-    {
-        var pacer = new FramePacer(FramesPerSecond);
-        var input = new InputBridge(new RaylibInputDevice());
-        // Under --stats a race is played by the autopilot, so the figures are of racing frames, not of the game-over panel.
-        RaceAutopilot? autopilot = _options.Stats ? new RaceAutopilot() : null;
-        if (autopilot is not null)
-        {
-            // It drives per step of game time, as a player's input is sampled, whatever the display does.
-            engine.BeforeStep = () => DriveRace(engine, autopilot);
-        }
-        int? limit = _options.FrameLimit;
-        var start0 = new RunMeters(Process.GetCurrentProcess().TotalProcessorTime, ThreadCpu.Current());
-        double last = FramePacer.Now();
-        Scene? scene = null;
-        int loadingFrames = 0;
-        var replayEnding = new ReplayEnding(ReplayPlayOutFrames);
-        var cursor = new CursorVisibility();
-        for (int frame = 1; ; frame++)
-        {
-            double start = FramePacer.Now();
-            double cpuStart = ThreadClock.Seconds();
-            long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-            float dt = frame == 1 ? 1f / FramesPerSecond : (float)(start - last);
-            last = start;
-            StageView view = CurrentView(engine);
-            input.Poll(view, engine.Feed, dt);
-            if (input.FullscreenRequested)
-            {
-                ToggleFullscreen();
-            }
-            else if (!_fullscreen && !Raylib.IsWindowMinimized())
-            {
-                _windowedSize = new WindowSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            }
-            engine.Frame(dt);
-            replayEnding.AfterFrame(engine);
-            cursor.Update(engine);
-            _audio!.PlayRequests(engine.Audio);
-            double cpuUpdated = ThreadClock.Seconds();
-            bool drawn = true;
-            if (_options.ScreenshotPath is not null && limit is int captureAt && frame >= captureAt)
-            {
-                _renderer!.DrawForCapture(engine, view, start);
-            }
-            // A minimised window keeps the game running but draws nothing.
-            else if (!Raylib.IsWindowMinimized())
-            {
-                _renderer!.Draw(engine, view, start);
-            }
-            else
-            {
-                // Raylib polls the window's events when a frame is shown; one not shown polls them itself, or it would never see the restore.
-                Raylib.PollInputEvents();
-                drawn = false;
-            }
-            double busy = FramePacer.Now() - start;
-            (double worldDrawn, double guiDrawn) = drawn ? _renderer!.LastDrawnAt : (cpuUpdated, cpuUpdated);
-            FrameWork? work = FrameWork.Between(cpuStart, cpuUpdated, worldDrawn, guiDrawn, ThreadClock.Seconds());
-            long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-            if (frame == 1)
-            {
-                _timeline.Mark("first frame");
-                _stats.StartToFirstFrame = _timeline.Now;
-            }
-            // A scene counts as loading in the frame that builds it and the two that wait for its pictures.
-            if (!ReferenceEquals(engine.ActiveScene, scene))
-            {
-                scene = engine.ActiveScene;
-                loadingFrames = 3;
-            }
-            bool loading = loadingFrames-- > 0;
-            // A capture is drawn at its level's full quality, whatever the machine's load.
-            if (drawn && _options.ScreenshotPath is null && !_options.SteadySupersampling)
-            {
-                _renderer!.FrameTook(busy * 1000.0, dt * 1000.0, loading);
-            }
-            bool done = (limit is int n && frame >= n) || Raylib.WindowShouldClose() || engine.Application.QuitRequested || _interrupted;
-            (double sleep, double spin) = done ? (0, 0) : pacer.Wait();
-            _stats.Add(new FrameSample(dt * 1000.0, busy * 1000.0, sleep * 1000.0, spin * 1000.0, allocated, loading, work,
-                drawn ? _renderer!.Supersample : 0f));
-            if (done)
-            {
-                _stats.AutopilotFrames = autopilot?.FramesDriven;
-                _stats.SupersampleChanges = _renderer?.SupersampleChanges ?? 0;
-                return Finish(engine, start0);
-            }
-        }
-    }
-
-    private static void DriveRace(Engine engine, RaceAutopilot autopilot)
-    {
-        if (engine.Player is null && engine.ActiveScene?.Name == RaceScene.Name)
-        {
-            autopilot.Drive(engine);
-        }
-    }
-
-    private int Finish(Engine engine, RunMeters atStart)
-    {
-        int code = 0;
-        if (_options.ScreenshotPath is string path)
-        {
-            string? error = Screenshot.Save(_renderer!.Stage, engine.Screen.Width, engine.Screen.Height, path);
-            if (error is not null)
-            {
-                Console.Error.WriteLine($"{DesktopOptionsParser.ProgramName}: {error}");
-                code = 1;
-            }
-        }
-        if (_options.Stats)
-        {
-            using var process = Process.GetCurrentProcess();
-            _stats.CpuTime = process.TotalProcessorTime - atStart.ProcessCpu;
-            _stats.MainThreadCpuTime = ThreadCpu.Current() - atStart.ThreadCpu;
-            _stats.Resident = ResidentMemory.Current();
-            _stats.ManagedCommittedBytes = GC.GetGCMemoryInfo().TotalCommittedBytes;
-            Console.Write(_stats.Report(process.PeakWorkingSet64));
-            Console.Write(_timeline.Report());
-        }
-        return code;
-    }
-
-    private static StageView CurrentView(Engine engine) =>
-        new(engine.Screen.Width, engine.Screen.Height, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
 
     private void OnTerminate(PosixSignalContext context)
     {

@@ -1,5 +1,5 @@
 using Skelvo.Leaderboard;
-using Skelvo.Leaderboard.Server;
+using Skelvo.Leaderboard.Verification;
 using Skelvo.Verification;
 using Skelvo.Platform.Diagnostics;
 using Skelvo.Platform.Settings;
@@ -8,11 +8,15 @@ namespace Skelvo.Desktop.App;
 
 /// <summary>
 /// Where the program starts the leaderboard service inside itself, on loopback at a free port
-/// with its database in the data folder, whenever no --leaderboard-url names a shared one.
+/// with its database in the data folder, whenever no --leaderboard-url names a shared one. It is
+/// the service library with the race verifier composed in: the SQLite store only, no /metrics.
 /// </summary>
 internal static class EmbeddedLeaderboard
 {
     public const string DatabaseFileName = "leaderboard.db";
+
+    /// <summary>The verifier as the embedded service sees it: each record re-run in this process, in an engine of its own.</summary>
+    private static readonly RunVerification Verifier = ServiceVerification.Create();
 
     /// <summary>
     /// Starts the embedded service when the settings name none, and points the settings at it
@@ -26,34 +30,23 @@ internal static class EmbeddedLeaderboard
             return null;
         }
         // Races reach the embedded board as they do a shared one: through their verified records.
-        var verifier = new IsolatedVerifier(workers: 1);
         try
         {
             LeaderboardHost host = LeaderboardHost.StartAsync(new LeaderboardOptions
             {
                 DatabasePath = Path.Combine(dataFolder, DatabaseFileName),
-                Verifier = ServerProgram.Compose(verifier),
+                Verifier = Verifier,
                 VerificationWorkers = 1,
             }).GetAwaiter().GetResult();
             settings.LeaderboardUrl = host.BaseAddress.ToString().TrimEnd('/');
             settings.LeaderboardIsEmbedded = true;
             log.Write($"Leaderboard service at {settings.LeaderboardUrl}");
-            return new Running(host, verifier);
+            return host;
         }
         catch (Exception e) when (e is IOException or InvalidOperationException or Microsoft.Data.Sqlite.SqliteException or UnauthorizedAccessException)
         {
             log.Write($"Leaderboard service could not start ({e.Message}); the game plays offline");
-            verifier.Dispose();
             return null;
-        }
-    }
-
-    private sealed class Running(LeaderboardHost host, IsolatedVerifier verifier) : IAsyncDisposable
-    {
-        public async ValueTask DisposeAsync()
-        {
-            await host.DisposeAsync();
-            verifier.Dispose();
         }
     }
 }

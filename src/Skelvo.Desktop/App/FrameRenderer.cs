@@ -55,12 +55,19 @@ internal sealed class FrameRenderer : IDisposable
         _text = new TextDrawer(fonts);
         _gui = new GuiPainter(_textures, _text);
         _feedbackPainter = new FeedbackPainter(_text, _textures);
+        CallRareDrawingOnce();
     }
 
     public StageTarget Stage => _stage;
 
     /// <summary>The supersampling factor the last frame's stage was drawn at.</summary>
     public float Supersample { get; private set; } = 1f;
+
+    /// <summary>
+    /// Models baked, pictures asked for, font faces loaded and stages made so far: a frame that adds
+    /// to it allocates what the renderer keeps for later frames, which is why --stats counts such frames apart.
+    /// </summary>
+    public long Made => _models.Baked + _textures.Asked + _fonts.FacesLoaded + _stage.Made;
 
     /// <summary>How many times the frame budget has changed the supersampling factor.</summary>
     public int SupersampleChanges => _supersample.Changes;
@@ -93,11 +100,12 @@ internal sealed class FrameRenderer : IDisposable
         _text.FontScale = view.TargetScale(quality.Supersample, MaxTargetSide);
         // Pictures follow the window's real resolution; supersampling alone does not make them larger.
         _textures.DisplayScale = view.RenderScale;
-        PrepareTextures(engine);
+        RaceSnapshot race = _race.Read(engine);
+        PrepareTextures(engine, racing: race.Race is not null);
 
         Raylib.BeginTextureMode(_stage.Texture);
         Raylib.ClearBackground(engine.MainCamera?.Camera is { } cam ? RaylibColor.From(cam.Background with { A = 1f }) : Raylib_cs.Color.Black);
-        FeedbackFrame feedback = _feedback.Update(_race.Read(engine), lowQuality: quality == QualityProfile.Low);
+        FeedbackFrame feedback = _feedback.Update(race, lowQuality: quality == QualityProfile.Low);
         _world.Draw(engine, quality, sw / (float)sh, (float)engine.Time.Time, _feedbackScene.Effects(feedback, _race));
         // Raylib batches 2D drawing: flushing here leaves the world's last batch out of the GUI's share.
         Rlgl.DrawRenderBatchActive();
@@ -151,7 +159,25 @@ internal sealed class FrameRenderer : IDisposable
         _fonts.Dispose();
     }
 
-    private void PrepareTextures(Engine engine)
+    /// <summary>
+    /// Precompiled code makes a native function's call stub at its first call, allocating 40 bytes.
+    /// The drawing calls that may first run in the middle of a scene (a text field's caret and
+    /// scissor, the crash flash, the engine's default looks, the bars beside the stage) are made
+    /// here once, drawing nothing, so that no frame of a scene makes one.
+    /// </summary>
+    private static void CallRareDrawingOnce()
+    {
+        var none = new Rectangle(0, 0, 0, 0);
+        Raylib.DrawRectangleRec(none, Raylib_cs.Color.Blank);
+        Raylib.DrawRectangle(0, 0, 0, 0, Raylib_cs.Color.Blank);
+        Raylib.DrawRectangleRounded(none, 0.5f, 4, Raylib_cs.Color.Blank);
+        Raylib.DrawRectangleRoundedLinesEx(none, 0.5f, 4, 1f, Raylib_cs.Color.Blank);
+        Raylib.BeginScissorMode(0, 0, 0, 0);
+        Raylib.EndScissorMode();
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    private void PrepareTextures(Engine engine, bool racing)
     {
         if (!ReferenceEquals(engine.ActiveScene, _lastScene))
         {
@@ -164,6 +190,10 @@ internal sealed class FrameRenderer : IDisposable
             _waitingFrames--;
             _world.Prefetch(engine.World);
             _gui.Prefetch(engine.Gui.Commands);
+            if (racing)
+            {
+                _feedbackPainter.Prefetch();
+            }
             _textures.WaitForPending(SceneLoadWait);
             return;
         }

@@ -6,6 +6,10 @@ namespace Skelvo.Desktop.Diagnostics;
 /// over), the pacer's sleeping and spinning, the managed bytes the game's thread allocated,
 /// whether a scene was loading (the frame that loads it and those that wait for its pictures),
 /// the game thread's CPU time within the busy stretch, by phase (null where the system does not tell),
-/// and the factor the stage was supersampled at (0 for a frame not drawn).
+/// the factor the stage was supersampled at (0 for a frame not drawn), how many of the allocated
+/// bytes the engine's steps (the game's own code) allocated, and whether the program made something
+/// to keep in the frame (a model baked, a picture asked for, a font size, a sound, the stage at a new
+/// size), which allocates once what later frames use.
 /// </summary>
-public readonly record struct FrameSample(double IntervalMs, double BusyMs, double SleepMs, double SpinMs, long AllocatedBytes, bool Loading, FrameWork? Work = null, float Supersample = 1f);
+public readonly record struct FrameSample(double IntervalMs, double BusyMs, double SleepMs, double SpinMs, long AllocatedBytes, bool Loading, FrameWork? Work = null,
+    float Supersample = 1f, long StepAllocatedBytes = 0, bool MadeSomething = false);

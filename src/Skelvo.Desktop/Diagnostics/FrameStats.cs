@@ -10,7 +10,13 @@ namespace Skelvo.Desktop.Diagnostics;
 /// </summary>
 public sealed class FrameStats
 {
-    private readonly List<FrameSample> _samples = new(capacity: 4096);
+    /// <summary>Frames in ten minutes at 60 per second: the most a run's samples are sized for at its start (a few MB).</summary>
+    public const int TenMinutes = 36_000;
+
+    private readonly List<FrameSample> _samples;
+
+    /// <summary>Sized for <paramref name="expectedFrames"/>, so a run of that length never grows the list while it runs.</summary>
+    public FrameStats(int expectedFrames = 4096) => _samples = new(expectedFrames);
 
     public int Frames => _samples.Count;
 
@@ -67,7 +73,8 @@ public sealed class FrameStats
         List<double> notWorking = measured.Select(s => Math.Max(0, s.Busy - s.Work.TotalMs)).ToList();
         List<double> waited = worked.Select(s => s.SleepMs + s.SpinMs).ToList();
         List<double> spin = worked.Select(s => s.SpinMs).ToList();
-        List<double> allocated = _samples.Where(s => !s.Loading).Select(s => (double)s.AllocatedBytes).ToList();
+        List<FrameSample> loaded = _samples.Where(s => !s.Loading).ToList();
+        List<double> allocated = loaded.Select(s => (double)s.AllocatedBytes).ToList();
         int loading = _samples.Count(s => s.Loading);
         double fps = intervals.Count > 0 && intervals.Sum() > 0 ? intervals.Count * 1000.0 / intervals.Sum() : 0;
         string mainCpu = MainThreadCpuTime is TimeSpan main && Frames > 0
@@ -92,6 +99,8 @@ public sealed class FrameStats
             string.Format(c, "process CPU ms per frame: {0:F2} (all threads, a software renderer's included)", Frames > 0 ? CpuTime.TotalMilliseconds / Frames : 0),
             string.Format(c, "allocated bytes per frame after loading: mean {0:F1}, {1} over {2} frames",
                 allocated.Count > 0 ? allocated.Average() : 0, Spread(allocated, "F0"), allocated.Count),
+            DesktopAllocationLine(loaded),
+            StepAllocationLine(loaded),
             string.Format(c, "start to first frame s: {0:F3}", StartToFirstFrame ?? 0),
             string.Format(c, "peak working set MB: {0:F1}", peakResidentBytes / (1024.0 * 1024.0)),
             Resident is (long own, long files)
@@ -112,6 +121,24 @@ public sealed class FrameStats
             .Select(g => string.Format(c, "{0:0.00}x in {1:F1} %", g.Key, g.Count() * 100.0 / drawn.Count));
         return string.Format(c, "stage supersampling: {0} of drawn frames after loading; changed {1} times to keep the frame budget",
             string.Join(", ", shares), SupersampleChanges);
+    }
+
+    /// <summary>What the program itself allocated (all but the engine's steps), apart in frames that made something to keep.</summary>
+    private static string DesktopAllocationLine(List<FrameSample> loaded)
+    {
+        List<double> steady = loaded.Where(s => !s.MadeSomething).Select(s => (double)(s.AllocatedBytes - s.StepAllocatedBytes)).ToList();
+        List<double> first = loaded.Where(s => s.MadeSomething).Select(s => (double)(s.AllocatedBytes - s.StepAllocatedBytes)).ToList();
+        return string.Format(CultureInfo.InvariantCulture,
+            "allocated bytes per frame after loading by the program itself: max {0:F0} over {1} frames that made nothing to keep; max {2:F0} over {3} that made a model, a picture, a font size, a sound or the stage at a new size",
+            steady.Count > 0 ? steady.Max() : 0, steady.Count, first.Count > 0 ? first.Max() : 0, first.Count);
+    }
+
+    /// <summary>What the engine's steps allocated: the game's own code, which makes things as the race goes (routines, copies, texts).</summary>
+    private static string StepAllocationLine(List<FrameSample> loaded)
+    {
+        List<double> steps = loaded.Select(s => (double)s.StepAllocatedBytes).ToList();
+        return string.Format(CultureInfo.InvariantCulture, "allocated bytes per frame after loading in the game's steps: mean {0:F1}, {1}; in {2} frames",
+            steps.Count > 0 ? steps.Average() : 0, Spread(steps, "F0"), steps.Count(b => b > 0));
     }
 
     private static double Median(List<(double Busy, FrameWork Work)> samples, Func<FrameWork, double> part) =>

@@ -50,6 +50,16 @@ internal sealed class FeedbackPainter
         _textures = textures;
     }
 
+    /// <summary>Asks for the count's pictures and the popups' font while a race loads, so the first coin makes nothing new.</summary>
+    public void Prefetch()
+    {
+        foreach (Texture recipe in CountPictures.Values)
+        {
+            _textures.Get(recipe);
+        }
+        _text.PrepareFace(PopupStyle, "+0");
+    }
+
     public void Paint(FeedbackFrame frame, float scale, int stageWidth, int stageHeight)
     {
         _text.Scale = scale;

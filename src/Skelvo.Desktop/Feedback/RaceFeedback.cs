@@ -103,6 +103,11 @@ internal sealed class RaceFeedback
         _lastScore = race.Score;
         _popupCount = 0;
         Array.Fill(_laneFreeAt, double.NegativeInfinity);
+        // The usual popup's text is made while the race loads, not at its first coin.
+        if (race.CoinValue > 0)
+        {
+            Text(race.CoinValue);
+        }
     }
 
     private void Clear()

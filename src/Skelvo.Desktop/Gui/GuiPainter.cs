@@ -49,17 +49,21 @@ internal sealed class GuiPainter
         _text.Scale = scale;
         Rlgl.PushMatrix();
         Rlgl.Scalef(scale, scale, 1f);
-        foreach (GuiLayer layer in (ReadOnlySpan<GuiLayer>)[GuiLayer.Game, GuiLayer.Overlay])
+        // One call per layer: a span of the two layers would be a new array at every pass where the JIT cannot keep it on the stack.
+        PaintLayer(commands, GuiLayer.Game, scale, seconds);
+        PaintLayer(commands, GuiLayer.Overlay, scale, seconds);
+        Rlgl.PopMatrix();
+    }
+
+    private void PaintLayer(ReadOnlySpan<GuiCommand> commands, GuiLayer layer, float scale, double seconds)
+    {
+        foreach (GuiCommand c in commands)
         {
-            foreach (GuiCommand c in commands)
+            if (c.Layer == layer)
             {
-                if (c.Layer == layer)
-                {
-                    PaintOne(c, scale, seconds);
-                }
+                PaintOne(c, scale, seconds);
             }
         }
-        Rlgl.PopMatrix();
     }
 
     private void PaintOne(in GuiCommand c, float scale, double seconds)
@@ -115,7 +119,7 @@ internal sealed class GuiPainter
         // Long text scrolls so that the caret stays in view.
         float scroll = c.Focused ? MathF.Max(0f, caretX - (inner.Width - 2f)) : 0f;
         Scissor(inner, scale);
-        _text.Draw(text, c.Rect, c.Style with { WordWrap = false }, c.Content, scroll);
+        _text.DrawSingleLine(text, c.Rect, c.Style, c.Content, scroll);
         if (c.Focused && seconds % 1.0 < CaretDuty)
         {
             float x = inner.X + caretX - scroll;

@@ -11,16 +11,15 @@ namespace Skelvo.Desktop.Gui;
 
 /// <summary>
 /// Draws GUI text in stage units under the painter's scale: the face chosen for the real pixel
-/// size, lines laid out (and cached) by style, placed by alignment, with an outline and a bold
+/// size, lines laid out by style, placed by alignment, with an outline and a bold
 /// weight when the style asks.
 /// </summary>
 internal sealed unsafe class TextDrawer
 {
     public const float LineSpacing = 1.15f;
-    private const int MaxCachedLayouts = 1024;
 
     private readonly FontSet _fonts;
-    private readonly Dictionary<LayoutKey, IReadOnlyList<TextLine>> _layouts = new();
+    private readonly LaidOutText _layout = new();
 
     public TextDrawer(FontSet fonts) => _fonts = fonts;
 
@@ -36,8 +35,13 @@ internal sealed unsafe class TextDrawer
 
     private float FaceScale => FontScale ?? Scale;
 
-    /// <summary>Text in a rectangle with a style; <paramref name="scrollX"/> shifts single lines left (text fields).</summary>
-    public void Draw(string text, Rect rect, GuiStyle style, Color content, float scrollX = 0f)
+    /// <summary>Text in a rectangle with a style, wrapped when the style asks.</summary>
+    public void Draw(string text, Rect rect, GuiStyle style, Color content) => Draw(text, rect, style, content, style.WordWrap, 0f);
+
+    /// <summary>Text on one line whatever the style says, shifted <paramref name="scrollX"/> left (text fields).</summary>
+    public void DrawSingleLine(string text, Rect rect, GuiStyle style, Color content, float scrollX) => Draw(text, rect, style, content, false, scrollX);
+
+    private void Draw(string text, Rect rect, GuiStyle style, Color content, bool wrap, float scrollX)
     {
         if (text.Length == 0 || style.FontSize <= 0)
         {
@@ -46,28 +50,29 @@ internal sealed unsafe class TextDrawer
         Rect inner = Inner(rect, style);
         float size = style.FontSize;
         FontFace face = _fonts.Face(size * FaceScale, style.Bold, text);
-        IReadOnlyList<TextLine> lines = Lines(text, face, size, inner.Width, style.WordWrap);
+        TextLayout.Layout(text, size, inner.Width, wrap, face, _layout);
         // Text that would run past the stage's right edge is drawn smaller, in the same place.
         float anchor = AnchorFactors.Horizontal(style.Alignment);
         for (int attempt = 0; scrollX == 0f && attempt < 4; attempt++)
         {
-            float smaller = FitToStage.Size(size, inner.X + anchor * inner.Width, anchor, Widest(lines), ScreenInfo.StageWidth);
+            float smaller = FitToStage.Size(size, inner.X + anchor * inner.Width, anchor, _layout.Widest, ScreenInfo.StageWidth);
             if (smaller >= size)
             {
                 break;
             }
             size = MathF.Max(smaller, style.FontSize * FitToStage.SmallestShare);
             face = _fonts.Face(size * FaceScale, style.Bold, text);
-            lines = Lines(text, face, size, inner.Width, style.WordWrap);
+            TextLayout.Layout(text, size, inner.Width, wrap, face, _layout);
         }
+        ReadOnlySpan<TextLine> lines = _layout.Lines;
         float step = size * LineSpacing;
-        float blockH = size + (lines.Count - 1) * step;
+        float blockH = size + (lines.Length - 1) * step;
         float top = inner.Y + AnchorFactors.Vertical(style.Alignment) * (inner.Height - blockH);
         Raylib_cs.Color fill = RaylibColor.From(style.TextColor * content);
-        for (int i = 0; i < lines.Count; i++)
+        for (int i = 0; i < lines.Length; i++)
         {
-            TextLine line = lines[i];
-            float x = inner.X + AnchorFactors.Horizontal(style.Alignment) * (inner.Width - line.Width) - scrollX;
+            ReadOnlySpan<int> line = _layout.Codepoints(lines[i]);
+            float x = inner.X + AnchorFactors.Horizontal(style.Alignment) * (inner.Width - lines[i].Width) - scrollX;
             var at = new Vector2(Snap(x), Snap(top + i * step));
             if (style.Outline is Color outline)
             {
@@ -80,6 +85,9 @@ internal sealed unsafe class TextDrawer
             }
         }
     }
+
+    /// <summary>Loads the face <paramref name="style"/> draws text like <paramref name="sample"/> with, before it is first drawn.</summary>
+    public void PrepareFace(GuiStyle style, string sample) => _fonts.Face(style.FontSize * FaceScale, style.Bold, sample);
 
     /// <summary>Width of the first <paramref name="count"/> characters of a single line, in stage units.</summary>
     public float Width(string text, int count, GuiStyle style)
@@ -98,35 +106,10 @@ internal sealed unsafe class TextDrawer
         return w;
     }
 
-    private static float Widest(IReadOnlyList<TextLine> lines)
-    {
-        float w = 0;
-        for (int i = 0; i < lines.Count; i++)
-        {
-            w = MathF.Max(w, lines[i].Width);
-        }
-        return w;
-    }
-
     public static Rect Inner(Rect rect, GuiStyle style) =>
         new(rect.X + style.Padding, rect.Y + style.Padding, MathF.Max(0, rect.Width - 2 * style.Padding), MathF.Max(0, rect.Height - 2 * style.Padding));
 
-    private IReadOnlyList<TextLine> Lines(string text, FontFace face, float size, float width, bool wrap)
-    {
-        var key = new LayoutKey(text, face, (int)MathF.Round(size * 16), wrap ? (int)MathF.Round(width * 4) : -1);
-        if (!_layouts.TryGetValue(key, out IReadOnlyList<TextLine>? lines))
-        {
-            if (_layouts.Count >= MaxCachedLayouts)
-            {
-                _layouts.Clear();
-            }
-            lines = TextLayout.Layout(text, size, width, wrap, face);
-            _layouts[key] = lines;
-        }
-        return lines;
-    }
-
-    private void DrawOutline(FontFace face, TextLine line, Vector2 at, float size, Raylib_cs.Color colour)
+    private void DrawOutline(FontFace face, ReadOnlySpan<int> line, Vector2 at, float size, Raylib_cs.Color colour)
     {
         float o = MathF.Max(1f, size * Scale / 16f) / Scale;
         ReadOnlySpan<Vector2> around = [new(-o, 0), new(o, 0), new(0, -o), new(0, o), new(-o, -o), new(o, -o), new(-o, o), new(o, o)];
@@ -136,15 +119,15 @@ internal sealed unsafe class TextDrawer
         }
     }
 
-    private static void DrawLine(FontFace face, TextLine line, Vector2 at, float size, Raylib_cs.Color colour)
+    private static void DrawLine(FontFace face, ReadOnlySpan<int> line, Vector2 at, float size, Raylib_cs.Color colour)
     {
-        if (line.Codepoints.Length == 0)
+        if (line.IsEmpty)
         {
             return;
         }
-        fixed (int* cps = line.Codepoints)
+        fixed (int* cps = line)
         {
-            Raylib.DrawTextCodepoints(face.Font, cps, line.Codepoints.Length, at, size, face.Spacing(size), colour);
+            Raylib.DrawTextCodepoints(face.Font, cps, line.Length, at, size, face.Spacing(size), colour);
         }
     }
 

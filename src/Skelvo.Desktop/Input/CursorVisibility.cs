@@ -16,6 +16,13 @@ internal sealed class CursorVisibility
 {
     private bool _hidden;
 
+    /// <summary>Made with the window open: the two calls' stubs are made here (40 bytes each at a first call), not in the first race's frame.</summary>
+    public CursorVisibility()
+    {
+        Raylib.HideCursor();
+        Raylib.ShowCursor();
+    }
+
     public static bool Hides(Engine engine) =>
         engine.Input.Platform == RuntimePlatform.Desktop
         && engine.Player is null

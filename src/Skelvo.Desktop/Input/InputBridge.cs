@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
+using System.Text;
 using Raylib_cs;
 using Skelvo.Desktop.Stage;
 using Skelvo.Game.Player;
@@ -39,7 +41,17 @@ internal sealed class InputBridge
     private bool _throttle;
     private readonly bool[] _padDown = new bool[KeyBinding.Pad.Length];
 
-    public InputBridge(IInputDevice device) => _device = device;
+    private readonly bool _reportsWindowState;
+
+    /// <param name="reportsWindowState">
+    /// Whether the window's focus and minimising reach the engine; a run measured with the
+    /// autopilot races on whatever other windows do.
+    /// </param>
+    public InputBridge(IInputDevice device, bool reportsWindowState = true)
+    {
+        _device = device;
+        _reportsWindowState = reportsWindowState;
+    }
 
     /// <summary>F11 went down since the last poll (a tap let go before it included).</summary>
     public bool FullscreenRequested { get; private set; }
@@ -47,8 +59,11 @@ internal sealed class InputBridge
     public void Poll(StageView view, InputFeed feed, float seconds)
     {
         _device.Refresh();
-        feed.ApplicationFocused = _device.WindowFocused;
-        feed.ApplicationPaused = _device.WindowMinimised;
+        if (_reportsWindowState)
+        {
+            feed.ApplicationFocused = _device.WindowFocused;
+            feed.ApplicationPaused = _device.WindowMinimised;
+        }
         Pointer(view, feed);
         Keys(feed);
         Typed(feed);
@@ -82,7 +97,7 @@ internal sealed class InputBridge
             // A click let go before this poll still goes down now and up in the next frame.
             _contacts.Add((0, view.ScreenToStage(_device.MousePosition)));
         }
-        _touches.Update(_contacts, feed);
+        _touches.Update(CollectionsMarshal.AsSpan(_contacts), feed);
     }
 
     private void Keys(InputFeed feed)
@@ -134,9 +149,9 @@ internal sealed class InputBridge
     {
         for (int c = _device.NextCharPressed(); c > 0; c = _device.NextCharPressed())
         {
-            if (c <= 0x10FFFF && (c < 0xD800 || c > 0xDFFF))
+            if (Rune.IsValid(c))
             {
-                feed.Type(char.ConvertFromUtf32(c));
+                feed.Type(new Rune(c));
             }
         }
     }

@@ -15,7 +15,7 @@ public sealed class TouchTracker
 
     public IReadOnlyDictionary<int, Vector2> Down => _down;
 
-    public void Update(IReadOnlyList<(int Id, Vector2 Position)> contacts, InputFeed feed)
+    public void Update(ReadOnlySpan<(int Id, Vector2 Position)> contacts, InputFeed feed)
     {
         _gone.Clear();
         foreach (int id in _down.Keys)
@@ -44,7 +44,7 @@ public sealed class TouchTracker
         }
     }
 
-    private static bool Contains(IReadOnlyList<(int Id, Vector2 Position)> contacts, int id)
+    private static bool Contains(ReadOnlySpan<(int Id, Vector2 Position)> contacts, int id)
     {
         foreach ((int i, _) in contacts)
         {

@@ -1,14 +1,12 @@
 namespace Skelvo.Desktop.Rendering;
 
-/// <summary>Opaque draws go nearest first (hidden pixels are skipped early); transparent ones farthest first, so they blend over what lies behind.</summary>
-internal sealed class DrawOrder : IComparer<DrawItem>
+/// <summary>
+/// Opaque draws go nearest first (hidden pixels are skipped early); transparent ones farthest first,
+/// so they blend over what lies behind. A span sorted with a <see cref="Comparison{T}"/> allocates
+/// nothing, where <c>List.Sort(IComparer)</c> wraps the comparer in a new delegate at every sort.
+/// </summary>
+internal static class DrawOrder
 {
-    public static readonly DrawOrder NearFirst = new(1);
-    public static readonly DrawOrder FarFirst = new(-1);
-
-    private readonly int _sign;
-
-    private DrawOrder(int sign) => _sign = sign;
-
-    public int Compare(DrawItem a, DrawItem b) => _sign * a.Distance.CompareTo(b.Distance);
+    public static readonly Comparison<DrawItem> NearFirst = (a, b) => a.Distance.CompareTo(b.Distance);
+    public static readonly Comparison<DrawItem> FarFirst = (a, b) => b.Distance.CompareTo(a.Distance);
 }

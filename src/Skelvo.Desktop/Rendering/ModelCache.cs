@@ -12,10 +12,14 @@ internal sealed class ModelCache : IDisposable
     private readonly ConditionalWeakTable<Model, GpuModel> _byModel = new();
     private readonly List<(WeakReference<Model> Model, GpuModel Gpu)> _all = new();
 
+    /// <summary>How many models have been baked: each bake allocates what the model is drawn from.</summary>
+    public long Baked { get; private set; }
+
     public GpuModel Get(Model model)
     {
         if (!_byModel.TryGetValue(model, out GpuModel? gpu))
         {
+            Baked++;
             gpu = new GpuModel(ModelMeshBuilder.Build(model));
             _byModel.Add(model, gpu);
             _all.Add((new WeakReference<Model>(model), gpu));

@@ -57,7 +57,12 @@ public sealed class SupersampleGovernor
     private bool _tryingUp;
     private float _full = 1f;
 
-    public SupersampleGovernor(double budgetMs) => _budgetMs = budgetMs;
+    public SupersampleGovernor(double budgetMs)
+    {
+        _budgetMs = budgetMs;
+        // The runtime makes its sorter for doubles at the first sort: here, not in the middle of a scene.
+        Array.Sort(_sorted);
+    }
 
     /// <summary>Quarter steps below the level's full factor the stage is drawn at now.</summary>
     public int StepsDown { get; private set; }

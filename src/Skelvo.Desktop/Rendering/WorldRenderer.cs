@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Skelvo.Desktop.Textures;
 using Skelvo.Platform;
@@ -77,8 +78,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Matrix4x4 view = ViewMath.View(eye, rotation);
         Matrix4x4 projection = ViewMath.Projection(settings.FieldOfView + effects.FieldOfViewExtra, aspect, settings.Near, settings.Far);
         Collect(engine.World, quality, new Frustum(view * projection), eye, effects);
-        _opaque.Sort(DrawOrder.NearFirst);
-        _transparent.Sort(DrawOrder.FarFirst);
+        CollectionsMarshal.AsSpan(_opaque).Sort(DrawOrder.NearFirst);
+        CollectionsMarshal.AsSpan(_transparent).Sort(DrawOrder.FarFirst);
 
         Raylib.BeginMode3D(new Camera3D(new Vector3(0, 0, -1), Vector3.Zero, Vector3.UnitY, 60f, CameraProjection.Perspective));
         Rlgl.SetMatrixProjection(ViewMath.ToRaylib(projection));

@@ -19,6 +19,9 @@ internal sealed class StageTarget : IDisposable
 
     public RenderTexture2D Texture => _target;
 
+    /// <summary>How many targets have been made: the first, then one at every change of size.</summary>
+    public long Made { get; private set; }
+
     /// <summary>Makes sure the target fits a stage of the given size at the given scale.</summary>
     public void Ensure(int stageWidth, int stageHeight, float scale)
     {
@@ -31,6 +34,7 @@ internal sealed class StageTarget : IDisposable
         bool remade = _loaded;
         Release();
         _target = Raylib.LoadRenderTexture(w, h);
+        Made++;
         Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
         _loaded = true;
         if (remade)

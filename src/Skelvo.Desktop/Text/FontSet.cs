@@ -41,6 +41,9 @@ internal sealed class FontSet : IDisposable
 
     public bool HasBold => _files?.Bold is not null;
 
+    /// <summary>How many faces have been loaded (a style at a size first drawn).</summary>
+    public long FacesLoaded { get; private set; }
+
     /// <summary>Glyphs for texture recipes; null until <see cref="UseBuiltInGlyphs"/> when there is no TrueType font.</summary>
     public IGlyphSource? GlyphSource { get; private set; }
 
@@ -61,7 +64,7 @@ internal sealed class FontSet : IDisposable
             return BuiltIn();
         }
         bold &= _files.Bold is not null;
-        int size = SizeLadder.FirstOrDefault(s => s >= pixelSize - 0.5f, SizeLadder[^1]);
+        int size = LadderSize(pixelSize);
         bool full = !GlyphSet.IsCommon(text);
         if (!_faces.TryGetValue((bold, size, full), out FontFace? face))
         {
@@ -81,8 +84,22 @@ internal sealed class FontSet : IDisposable
             ReleaseGlyphImages(font);
             face = new FontFace(font, 0f, owned: true);
             _faces[(bold, size, full)] = face;
+            FacesLoaded++;
         }
         return face;
+    }
+
+    /// <summary>The first size of the ladder at or above <paramref name="pixelSize"/>, the largest past its top.</summary>
+    private static int LadderSize(float pixelSize)
+    {
+        foreach (int size in SizeLadder)
+        {
+            if (size >= pixelSize - 0.5f)
+            {
+                return size;
+            }
+        }
+        return SizeLadder[^1];
     }
 
     public void Dispose()

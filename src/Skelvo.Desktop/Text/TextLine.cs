@@ -1,7 +1,4 @@
 namespace Skelvo.Desktop.Text;
 
-/// <summary>One laid-out line: its characters and its width at the layout's size.</summary>
-public sealed record TextLine(int[] Codepoints, float Width)
-{
-    public string Text => string.Concat(Codepoints.Select(char.ConvertFromUtf32));
-}
+/// <summary>One laid-out line: where its characters begin among the text's codepoints, how many there are, and its width at the layout's size.</summary>
+public readonly record struct TextLine(int Start, int Length, float Width);

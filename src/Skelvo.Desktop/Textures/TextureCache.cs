@@ -81,6 +81,9 @@ internal sealed class TextureCache : IDisposable
     }
 
     /// <summary>The GPU texture of a recipe, or null while it is first being made (or if making it failed).</summary>
+    /// <summary>How many times a recipe was met for the first time or asked to be painted again sharper: each allocates what it keeps.</summary>
+    public long Asked { get; private set; }
+
     public Texture2D? Get(Texture? recipe) => Get(recipe, out _);
 
     /// <summary>The same, and whether the picture uploaded has clear pixels (false while there is none).</summary>
@@ -93,11 +96,13 @@ internal sealed class TextureCache : IDisposable
         }
         if (!_byRecipe.TryGetValue(recipe, out TextureEntry? entry))
         {
+            Asked++;
             entry = Find(recipe);
             _byRecipe.AddOrUpdate(recipe, entry);
         }
         else if (entry.Job is null && RasterScale(recipe, DisplayScale) > entry.Scale * RemakeAbove)
         {
+            Asked++;
             Start(entry, recipe);
         }
         if (!entry.Uploaded)
@@ -171,12 +176,24 @@ internal sealed class TextureCache : IDisposable
         for (int i = _entries.Count - 1; i >= 0; i--)
         {
             TextureEntry e = _entries[i];
-            e.Users.RemoveAll(w => !w.TryGetTarget(out _));
+            ForgetCollected(e.Users);
             if (e.Users.Count == 0 && e.Job is null)
             {
                 Unload(e);
                 _byContent.Remove(e.Key);
                 _entries.RemoveAt(i);
+            }
+        }
+    }
+
+    // A loop, not RemoveAll with a lambda: the lambda's cached delegate would be made at the first sweep, in the middle of a scene.
+    private static void ForgetCollected(List<WeakReference<Texture>> users)
+    {
+        for (int i = users.Count - 1; i >= 0; i--)
+        {
+            if (!users[i].TryGetTarget(out _))
+            {
+                users.RemoveAt(i);
             }
         }
     }

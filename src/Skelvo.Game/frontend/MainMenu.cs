@@ -18,7 +18,7 @@ namespace Skelvo.Game.Frontend;
 /// </summary>
 public sealed partial class MainMenu : Component
 {
-    private const int NameLength = 25;
+    private const int NameLength = LeaderboardClient.NameLength;
     private const int RowCount = 7;
     private const int IdentifierCharacters = 5;
     private const string EmptyRow = "_";

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Skelvo.Game.Hud;
 using Skelvo.Platform.Input;
 using Skelvo.Platform.Rendering;
 using Skelvo.Platform.Scenes;
@@ -14,6 +15,10 @@ namespace Skelvo.Game.Frontend;
 /// </summary>
 public sealed partial class selectCar
 {
+    private readonly CachedLabel _coinsText = new("");
+    private string _progressText = "";
+    private (int Coins, int Price) _progressOf = (-1, -1);
+
     protected override void OnGUI()
     {
         Color tint = GUI.BackgroundColor;
@@ -28,8 +33,8 @@ public sealed partial class selectCar
             Engine.LoadScene("menu");
         }
         PlayOrPadlock();
-        GUI.Label(new Rect(100, 140, 100, 50), Number(top_score), textCoins);
-        GUI.Label(new Rect(215, 525, 100, 50), Number(top_score) + " / " + Number(car_pride[currentselectcar]), textCoins1);
+        GUI.Label(new Rect(100, 140, 100, 50), _coinsText.For(top_score), textCoins);
+        GUI.Label(new Rect(215, 525, 100, 50), Progress(top_score, car_pride[currentselectcar]), textCoins1);
         GUI.Label(new Rect(200, 420, 100, 50), DisplayNames[currentselectcar], TextSLC);
         GUI.Box(new Rect(200, 595, 230, 30), SpeedBar(currentselectcar));
         GUI.BackgroundColor = tint;
@@ -104,6 +109,17 @@ public sealed partial class selectCar
         3 => speed4,
         _ => speed5,
     };
+
+    /// <summary>"coins / price", made again only when a number changes, so drawing it each pass allocates nothing.</summary>
+    private string Progress(int coins, int price)
+    {
+        if (_progressOf != (coins, price))
+        {
+            _progressOf = (coins, price);
+            _progressText = Number(coins) + " / " + Number(price);
+        }
+        return _progressText;
+    }
 
     private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Text;
 using Skelvo.Platform;
+using Skelvo.Platform.Gui;
 using Skelvo.Platform.Net;
 
 namespace Skelvo.Game.Leaderboard;
@@ -17,6 +18,17 @@ public static class LeaderboardClient
     public const string FallbackName = "PlayerName";
 
     public const int Rows = 7;
+
+    /// <summary>The longest name the menu's name field lets a player type, in characters (text elements); names from the board are cut to it.</summary>
+    public const int NameLength = 25;
+
+    /// <summary>Ranks, scores and levels are numbers: no real one comes near this many characters.</summary>
+    private const int FieldLength = 16;
+
+    /// <summary>A bound in UTF-16 units too, for one "character" of a hundred thousand combining marks.</summary>
+    private const int FieldUnits = 4 * NameLength;
+
+    private const int UsernameColumn = 1;
 
     /// <summary>The menu's submission of the stored best score, with the "/0//0" tail.</summary>
     public static IEnumerator SendScore(Engine engine) =>
@@ -47,8 +59,10 @@ public static class LeaderboardClient
     /// <summary>
     /// Reads a table reply into the arrays: every element named "id" anywhere, in document order,
     /// is a row; its direct children "rank", "username", "score", "level" give the fields as their
-    /// whole text. Only the first seven rows count. A reply that is not well-formed, or past the
-    /// reader's bounds, changes nothing; the return value then says why, and is null otherwise.
+    /// whole text, a name cut to <see cref="NameLength"/> and the others to a few characters, so a
+    /// hostile board cannot make the rows slow to draw. Only the first seven rows count. A reply
+    /// that is not well-formed, or past the reader's bounds, changes nothing; the return value then
+    /// says why, and is null otherwise.
     /// </summary>
     public static string? ApplyReply(string body, string[] rank, string[] username, string[] score, string[] level)
     {
@@ -64,29 +78,47 @@ public static class LeaderboardClient
             {
                 if (rows.Get(row, column) is string value && row < columns[column].Length)
                 {
-                    columns[column][row] = value;
+                    columns[column][row] = Shown(value, column == UsernameColumn ? NameLength : FieldLength);
                 }
             }
         }
         return null;
     }
 
+    private static string Shown(string value, int characters)
+    {
+        string cut = TextElements.Truncate(value, characters);
+        if (cut.Length <= FieldUnits)
+        {
+            return cut;
+        }
+        return cut[..(char.IsHighSurrogate(cut[FieldUnits - 1]) ? FieldUnits - 1 : FieldUnits)];
+    }
+
     private static IEnumerator Submit(Engine engine, int score, SubmissionTail tail)
     {
         string name = engine.Store.GetString("username", FallbackName);
         HttpRequest request = engine.Http.Get(SubmissionUrl(engine.Settings.LeaderboardUrl, engine.DeviceId, name, score, tail));
-        // The reply, its status and any error are not looked at.
         yield return request;
+        // Nothing else depends on the reply; a failure is only told (its address would log the name).
+        if (request.IsError)
+        {
+            engine.Log.Write("Leaderboard: score submission failed: " + ReplyFailure.Describe(request));
+        }
     }
 
     private static IEnumerator Query(Engine engine, string url, string[] rank, string[] username, string[] score, string[] level)
     {
         HttpRequest request = engine.Http.Get(url);
         yield return request;
-        // The status is not checked: an error page is simply not a table.
+        // The reply is read whatever its status: an error page is simply not a table.
         string? problem = ApplyReply(request.Text, rank, username, score, level);
-        // A transfer that failed has no body worth a word; one that arrived and was refused does.
-        if (problem is not null && request.Text.Length > 0)
+        // One line, with the real cause: a failed request is not "not well-formed XML".
+        if (request.IsError)
+        {
+            engine.Log.Write($"Leaderboard: {url} failed: {ReplyFailure.Describe(request)}");
+        }
+        else if (problem is not null)
         {
             engine.Log.Write($"Leaderboard: reply from {url} ignored: {problem}");
         }

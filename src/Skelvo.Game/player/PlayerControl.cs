@@ -1,5 +1,4 @@
 using System.Numerics;
-using Skelvo.Game.Race;
 using Skelvo.Platform.Audio;
 using Skelvo.Platform.Input;
 using Skelvo.Platform.Scenes;

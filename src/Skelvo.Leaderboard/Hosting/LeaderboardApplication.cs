@@ -4,7 +4,6 @@ using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging;
-using Prometheus;
 using Skelvo.Leaderboard.Storage;
 using Skelvo.Leaderboard.Verification;
 using Microsoft.AspNetCore.Routing;
@@ -52,8 +51,10 @@ internal static class LeaderboardApplication
             builder.Services.AddSingleton(services => new RunQueue(verifier, services.GetRequiredService<ILeaderboardStore>(), options,
                 services.GetRequiredService<ILogger<RunQueue>>()));
         }
+        builder.Services.AddSingleton<CheckMemory>();
         builder.Services.AddSingleton(services => new RunUploadEndpoint(services.GetService<RunQueue>(),
-            options.Verifier is null ? null : new UploadTokens(services.GetRequiredService<ILeaderboardStore>().Runs)));
+            options.Verifier is null ? null : new UploadTokens(services.GetRequiredService<ILeaderboardStore>().Runs),
+            new RecordChecks(options.RecordChecksAtOnce, services.GetRequiredService<CheckMemory>())));
         ConfigureLogging(builder.Logging, options);
         options.ConfigureServices?.Invoke(builder.Services);
 
@@ -64,10 +65,11 @@ internal static class LeaderboardApplication
         }
         var metrics = app.Services.GetRequiredService<LeaderboardMetrics>();
         app.Use(next => context => metrics.MeasureAsync(context, next));
+        app.Use(next => context => BodyFaults.GuardAsync(context, next));
         app.UseRouting();
         app.UseRateLimiter();
         app.MapGet("/health", app.Services.GetRequiredService<HealthEndpoint>().HandleAsync);
-        app.MapMetrics("/metrics", metrics.Registry);
+        metrics.Export?.Map(app);
         var runs = app.Services.GetRequiredService<RunUploadEndpoint>();
         app.MapPost("/runs/{device}", context => runs.UploadAsync(context, DeviceOf(context))).RequireRateLimiting(ClientRateLimit.PolicyName);
         app.MapPost("/runs/{device}/token", context => runs.TokenAsync(context, DeviceOf(context))).RequireRateLimiting(ClientRateLimit.PolicyName);

@@ -7,13 +7,13 @@ namespace Skelvo.Leaderboard.Hosting;
 /// <summary>
 /// <c>POST /runs/{device}</c>, the body a race record, <c>Authorization: Bearer</c> the device's
 /// upload token (<c>POST /runs/{device}/token</c> issues it once): checked at once (token, size,
-/// format, build, device) and answered 202 with the record's identity once written to the durable
+/// format, build, device; a few at once, see <see cref="RecordChecks"/>) and answered 202 with the record's identity once written to the durable
 /// queue, 401 for a missing or wrong token or a record of another device, 400 with a short reason
-/// when refused, 503 when the queue is full or the store cannot be reached.
+/// when refused, 503 when the checks or the queue are full or the store cannot be reached.
 /// <c>GET /runs/{device}</c> tells the latest upload's outcome, <c>GET /runs/{device}/{id}</c> that
 /// record's, each line the identity and the outcome.
 /// </summary>
-internal sealed class RunUploadEndpoint(RunQueue? queue, UploadTokens? tokens)
+internal sealed class RunUploadEndpoint(RunQueue? queue, UploadTokens? tokens, RecordChecks checks)
 {
     /// <summary>The largest record taken, as the game's record format caps it.</summary>
     public const int MaxRecordBytes = 1024 * 1024;
@@ -54,7 +54,13 @@ internal sealed class RunUploadEndpoint(RunQueue? queue, UploadTokens? tokens)
             await PlainText.WriteAsync(context, StatusCodes.Status400BadRequest, $"record too large: at most {MaxRecordBytes} bytes");
             return;
         }
-        RunCheck check = queue.Check(record);
+        var (checkedNow, found) = await checks.RunAsync(() => queue.Check(record), context.RequestAborted);
+        if (!checkedNow || found is not RunCheck check)
+        {
+            context.Response.Headers.RetryAfter = "5";
+            await PlainText.WriteAsync(context, StatusCodes.Status503ServiceUnavailable, "busy: send the record again later");
+            return;
+        }
         if (check.Refusal is string problem)
         {
             await PlainText.WriteAsync(context, StatusCodes.Status400BadRequest, problem);
@@ -130,7 +136,9 @@ internal sealed class RunUploadEndpoint(RunQueue? queue, UploadTokens? tokens)
         {
             await answer();
         }
-        catch (Exception e) when (e is not OperationCanceledException && !context.RequestAborted.IsCancellationRequested && !context.Response.HasStarted)
+        // A body that comes too slowly or malformed is the client's fault, answered by the body-fault handler (BodyFaults).
+        catch (Exception e) when (e is not (OperationCanceledException or BadHttpRequestException)
+            && !context.RequestAborted.IsCancellationRequested && !context.Response.HasStarted)
         {
             RequestLog.Failed(context, operation, e);
             await PlainText.WriteAsync(context, StatusCodes.Status503ServiceUnavailable, PlainText.StoreUnavailable);

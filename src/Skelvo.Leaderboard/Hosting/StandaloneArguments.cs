@@ -14,7 +14,7 @@ internal sealed record StandaloneArguments(StandaloneCommand Command, IReadOnlyL
     public const string Usage = $"""
         Skelvo leaderboard service
 
-        Usage: Skelvo.Leaderboard [--urls URLS] [--db PATH] [--SECTION:KEY VALUE]...
+        Usage: Skelvo.Leaderboard.Server [--urls URLS] [--db PATH] [--SECTION:KEY VALUE]...
 
           --urls URLS            where to listen, several separated by ";" (default {DefaultUrls})
           --db PATH              the SQLite database file, created on first start (default {DefaultDatabase});

@@ -107,17 +107,20 @@ internal static class NameCodec
         return Convert.TryToBase64Chars(bytes, again, out var written) && again[..written].SequenceEqual(text);
     }
 
+    // Something must show: an empty or blank name would stand on the board as an empty row.
     private static bool IsAcceptableName(string name)
     {
         var count = 0;
+        var visible = false;
         foreach (var rune in name.EnumerateRunes())
         {
-            if (++count > MaxNameLength || IsRefused(rune))
+            if (++count > MaxNameLength || IsRefused(rune) || InvisibleCharacters.IsInvisible(rune))
             {
                 return false;
             }
+            visible |= InvisibleCharacters.IsVisible(rune);
         }
-        return true;
+        return visible;
     }
 
     // Control characters and the two non-characters cannot stand in an XML reply. The

@@ -5,7 +5,7 @@ internal static class LeaderboardStores
 {
     public static ILeaderboardStore Open(LeaderboardOptions options) => options.Storage.Store switch
     {
-        StoreKind.Redis => RedisLeaderboardStore.Connect(options.Storage.Redis, options.Storage.RedisPrefix, options.Pending),
+        StoreKind.Redis => (options.RedisStore ?? throw new InvalidOperationException(LeaderboardOptions.NoRedisStore))(options.Storage, options.Pending),
         _ => new SqliteLeaderboardStore(options.DatabasePath, options.Pending),
     };
 }

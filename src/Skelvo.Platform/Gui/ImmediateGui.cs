@@ -429,6 +429,21 @@ public sealed class ImmediateGui
         {
             text = text.Remove(_caret, TextElements.Next(text, _caret) - _caret);
         }
+        // Reading typed text makes an enumerator: a focused field in a frame without typing makes none.
+        if (_input.TypedText.Length > 0)
+        {
+            text = Type(text, maxLength);
+        }
+        if (_input.GetKeyDown(Key.Return))
+        {
+            _focusId = -1;
+            _focusByName = null;
+        }
+        return text;
+    }
+
+    private string Type(string text, int maxLength)
+    {
         foreach (string element in TextElements.Typeable(_input.TypedText))
         {
             string longer = text.Insert(_caret, element);
@@ -438,11 +453,6 @@ public sealed class ImmediateGui
             }
             text = longer;
             _caret += element.Length;
-        }
-        if (_input.GetKeyDown(Key.Return))
-        {
-            _focusId = -1;
-            _focusByName = null;
         }
         return text;
     }

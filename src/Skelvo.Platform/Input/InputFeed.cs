@@ -52,6 +52,13 @@ public sealed class InputFeed
     /// <summary>Characters typed since the last frame, for the focused text field.</summary>
     public void Type(string text) => Typed.Append(text);
 
+    /// <summary>One typed character, without making a string of it.</summary>
+    public void Type(System.Text.Rune character)
+    {
+        Span<char> units = stackalloc char[2];
+        Typed.Append(units[..character.EncodeToUtf16(units)]);
+    }
+
     /// <summary>Adds horizontal pointer movement to this frame's "Mouse X" axis.</summary>
     public void AddMouseX(float amount) => MouseX += amount;
 

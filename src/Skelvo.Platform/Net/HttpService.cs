@@ -19,6 +19,7 @@ public sealed class HttpService : IDisposable
     private const int MaxReplyBytes = 16 * 1024 * 1024;
 
     private readonly HttpClient _client;
+    private readonly int _maxReplyBytes;
     private readonly CancellationTokenSource _stopping = new();
     private readonly ConcurrentQueue<HttpRequest> _finished = new();
     /// <summary>A diagnostic tail: a menu visit asks for three addresses, so an unbounded list grew for ever.</summary>
@@ -30,7 +31,14 @@ public sealed class HttpService : IDisposable
     private bool _disposed;
 
     public HttpService(TimeSpan? timeout = null, HttpMessageHandler? handler = null)
+        : this(timeout, handler, MaxReplyBytes)
     {
+    }
+
+    /// <summary>A service whose replies are bounded by <paramref name="maxReplyBytes"/>: tests of the bound.</summary>
+    internal HttpService(TimeSpan? timeout, HttpMessageHandler? handler, int maxReplyBytes)
+    {
+        _maxReplyBytes = maxReplyBytes;
         Timeout = timeout ?? DefaultTimeout;
         if (Timeout <= TimeSpan.Zero && Timeout != System.Threading.Timeout.InfiniteTimeSpan)
         {
@@ -39,7 +47,7 @@ public sealed class HttpService : IDisposable
         _client = handler is null ? new HttpClient(CreateHandler(), disposeHandler: true) : new HttpClient(handler, disposeHandler: false);
         // The per-request timer below replaces HttpClient's, so a time-out can be told apart from Dispose.
         _client.Timeout = System.Threading.Timeout.InfiniteTimeSpan;
-        _client.MaxResponseContentBufferSize = MaxReplyBytes;
+        _client.MaxResponseContentBufferSize = maxReplyBytes;
     }
 
     public TimeSpan Timeout { get; }
@@ -143,6 +151,8 @@ public sealed class HttpService : IDisposable
     {
         // Requests carry nothing of the system's own; a cookie from one reply must not ride along on the next.
         UseCookies = false,
+        // A redirect is the reply: followed, a loop sent one submission 51 times.
+        AllowAutoRedirect = false,
         AutomaticDecompression = System.Net.DecompressionMethods.All,
     };
 
@@ -211,6 +221,19 @@ public sealed class HttpService : IDisposable
         {
             return "timed out after " + Timeout.TotalSeconds.ToString("0.###", CultureInfo.InvariantCulture) + " s";
         }
-        return e.Message.ReplaceLineEndings(" ");
+        if (e is HttpRequestException { HttpRequestError: HttpRequestError.ConfigurationLimitExceeded })
+        {
+            return "reply over the size bound of " + _maxReplyBytes.ToString("N0", CultureInfo.InvariantCulture) + " bytes";
+        }
+        // The outer message is often only "An error occurred while sending the request."; the cause is inside.
+        Exception cause = e;
+        while (cause.InnerException is { } inner)
+        {
+            cause = inner;
+        }
+        string text = ReferenceEquals(cause, e) || e.Message.Contains(cause.Message, StringComparison.Ordinal)
+            ? e.Message
+            : e.Message + " (" + cause.Message + ")";
+        return text.ReplaceLineEndings(" ");
     }
 }

@@ -174,6 +174,11 @@ public static class RunRecordFormat
         {
             throw new RunRecordException("race too long: more than 60 minutes of game time");
         }
+        // Every frame is read once here, so a record that reads is one that can be played to its end.
+        var walk = new RunFrameReader(frames, frameCount);
+        while (walk.Next())
+        {
+        }
         return record;
     }
 
@@ -189,17 +194,7 @@ public static class RunRecordFormat
         return output[..written];
     }
 
-    private static byte[] Decompress(ReadOnlySpan<byte> packed, int length)
-    {
-        byte[] frames = new byte[length];
-        using var decoder = new BrotliDecoder();
-        OperationStatus status = decoder.Decompress(packed, frames, out int consumed, out int written);
-        if (status != OperationStatus.Done || consumed != packed.Length || written != length)
-        {
-            throw new RunRecordException("malformed record: the frames do not unpack to their stated size");
-        }
-        return frames;
-    }
+    private static byte[] Decompress(ReadOnlySpan<byte> packed, int length) => FrameUnpacker.Unpack(packed, length);
 
     private static void WriteShortText(BinaryWriter w, string text, int max)
     {

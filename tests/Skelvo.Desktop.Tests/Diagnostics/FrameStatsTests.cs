@@ -46,6 +46,29 @@ public sealed class FrameStatsTests
         Assert.Contains("peak working set MB: 150.0", report);
     }
 
+    /// <summary>
+    /// Only the program's own bytes in frames that made nothing to keep must be 0; the game's steps
+    /// and the frames that made something (a model, a picture, a font, ...) are told apart, and loading is left out.
+    /// </summary>
+    [Fact]
+    public void Allocations_split_into_the_programs_own_in_frames_that_made_nothing_those_that_made_something_and_the_games_steps()
+    {
+        var stats = new FrameStats();
+        stats.Add(new FrameSample(16.7, 900, 0, 0, 900_000, Loading: true, StepAllocatedBytes: 800_000, MadeSomething: true));
+        for (int i = 0; i < 96; i++)
+        {
+            stats.Add(new FrameSample(16.7, 5, 11, 0.4, i % 10 == 0 ? 300 : 0, Loading: false, StepAllocatedBytes: i % 10 == 0 ? 300 : 0));
+        }
+        stats.Add(new FrameSample(16.7, 5, 11, 0.4, 35_000, Loading: false, StepAllocatedBytes: 1000, MadeSomething: true));
+        stats.Add(new FrameSample(16.7, 5, 11, 0.4, 40, Loading: false));
+
+        string report = stats.Report(0);
+
+        Assert.Contains("allocated bytes per frame after loading by the program itself: max 40 over 97 frames that made nothing to keep; "
+            + "max 34000 over 1 that made a model, a picture, a font size, a sound or the stage at a new size", report);
+        Assert.Contains("allocated bytes per frame after loading in the game's steps: mean 40.8, median 0, p99 321, max 1000; in 11 frames", report);
+    }
+
     [Fact]
     public void Busy_time_splits_into_the_threads_work_by_part_and_the_wait_beside_it()
     {

@@ -40,6 +40,19 @@ public sealed class InputBridgeTests : IDisposable
         _host.Step();
     }
 
+    /// <summary>Characters come as code points; one outside the BMP is two UTF-16 units, a lone surrogate or an out-of-range value is dropped.</summary>
+    [Fact]
+    public void Typed_characters_reach_the_engine_whole_and_invalid_code_points_are_dropped()
+    {
+        foreach (int c in (int[])['a', 0x1F600, 0xD800, 0x110000, 'é'])
+        {
+            _device.CharQueue.Enqueue(c);
+        }
+        Step();
+
+        Assert.Equal("a\U0001F600é", Input.TypedText);
+    }
+
     [Fact]
     public void A_click_pressed_and_let_go_before_one_frame_presses_a_button_down_then_up()
     {
@@ -68,6 +81,18 @@ public sealed class InputBridgeTests : IDisposable
         _device.WindowFocused = true;
         _device.WindowMinimised = false;
         Step();
+        Assert.Equal((true, false), (Input.ApplicationFocused, Input.ApplicationPaused));
+    }
+
+    [Fact]
+    public void A_bridge_for_a_measured_run_keeps_the_window_state_from_the_engine()
+    {
+        var bridge = new InputBridge(_device, reportsWindowState: false);
+        _device.WindowFocused = false;
+        _device.WindowMinimised = true;
+        bridge.Poll(_view, _host.Engine.Feed, Frame);
+        _host.Step();
+
         Assert.Equal((true, false), (Input.ApplicationFocused, Input.ApplicationPaused));
     }
 

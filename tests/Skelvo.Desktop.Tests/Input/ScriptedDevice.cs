@@ -11,6 +11,7 @@ internal sealed class ScriptedDevice : IInputDevice
     public readonly Queue<KeyboardKey> KeyQueue = new();
     public readonly HashSet<GamepadButton> PadDown = new();
     public readonly Dictionary<GamepadAxis, float> PadAxes = new();
+    public readonly Queue<int> CharQueue = new();
 
     public void Refresh()
     {
@@ -37,7 +38,7 @@ internal sealed class ScriptedDevice : IInputDevice
 
     public KeyboardKey NextKeyPressed() => KeyQueue.Count > 0 ? KeyQueue.Dequeue() : KeyboardKey.Null;
 
-    public int NextCharPressed() => 0;
+    public int NextCharPressed() => CharQueue.Count > 0 ? CharQueue.Dequeue() : 0;
 
     public float GamepadAxis(GamepadAxis axis) => PadAxes.GetValueOrDefault(axis, axis is Raylib_cs.GamepadAxis.LeftTrigger or Raylib_cs.GamepadAxis.RightTrigger ? -1f : 0f);
 

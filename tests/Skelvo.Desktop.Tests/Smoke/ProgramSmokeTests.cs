@@ -183,7 +183,7 @@ public sealed class ProgramSmokeTests : IDisposable
         Assert.Equal(0, help.ExitCode);
         Assert.Contains("--screenshot", help.Output);
         Assert.Equal(0, version.ExitCode);
-        Assert.Matches(@"^skelvo \d+\.\d+\.\d+\s*$", version.Output);
+        Assert.Matches(@"^skelvo \d+\.\d+\.\d+ \(races of build [0-9a-f]{8}\)\s*$", version.Output);
     }
 
     private static unsafe (int Width, int Height, int Colours) Measure(string png)

@@ -28,14 +28,29 @@ public sealed class PublishedProgramTests : IDisposable
     [PublishedFact]
     public void The_published_game_and_service_carry_the_same_engine_and_game_so_the_service_re_runs_its_records()
     {
-        // A record names its build by these assemblies; a service that trimmed them its own way
-        // would refuse every race the published game plays.
-        string service = Path.Combine(Path.GetDirectoryName(PublishedProgram.Folder)!, "leaderboard");
-        Assert.True(Directory.Exists(service), $"publish the service as CI does: dotnet publish src/Skelvo.Leaderboard.Server -o {service}");
-        foreach (string assembly in new[] { "Skelvo.Platform.dll", "Skelvo.Game.dll" })
+        // A record names its build by the engine's and the game's assemblies; a service that
+        // trimmed them its own way would refuse every race the published game plays.
+        string service = Path.Combine(Path.GetDirectoryName(PublishedProgram.Folder)!, "leaderboard", "Skelvo.Leaderboard.Server");
+        Assert.True(File.Exists(service), $"publish the service as CI does: dotnet publish src/Skelvo.Leaderboard.Server -o {Path.GetDirectoryName(service)}");
+        string game = RaceBuild(ProgramRun.StartFile(PublishedProgram.Path!, _folder, "--version"));
+        string board = RaceBuild(ProgramRun.StartFile(service, _folder, "--version"));
+        Assert.Equal(game, board);
+    }
+
+    [PublishedFact]
+    public void The_published_game_carries_neither_the_Redis_client_nor_the_metrics_adapter()
+    {
+        // The embedded board is the service library alone; the service's own file has both,
+        // so a search that finds nothing in the game's file is a search that would have found them.
+        string service = Path.Combine(Path.GetDirectoryName(PublishedProgram.Folder)!, "leaderboard", "Skelvo.Leaderboard.Server");
+        Assert.True(File.Exists(service), $"publish the service as CI does: dotnet publish src/Skelvo.Leaderboard.Server -o {Path.GetDirectoryName(service)}");
+        byte[] game = File.ReadAllBytes(PublishedProgram.Path!);
+        byte[] board = File.ReadAllBytes(service);
+        foreach (string assembly in new[] { "StackExchange.Redis", "Prometheus" })
         {
-            Assert.True(File.ReadAllBytes(Path.Combine(PublishedProgram.Folder, assembly))
-                .AsSpan().SequenceEqual(File.ReadAllBytes(Path.Combine(service, assembly))), $"{assembly} differs");
+            byte[] name = System.Text.Encoding.UTF8.GetBytes(assembly);
+            Assert.True(board.AsSpan().IndexOf(name) >= 0, $"the service's file has no {assembly}");
+            Assert.True(game.AsSpan().IndexOf(name) < 0, $"the game's file carries {assembly}");
         }
     }
 
@@ -64,6 +79,15 @@ public sealed class PublishedProgramTests : IDisposable
         Assert.Contains("SKELVO_LEADERBOARD_URL", run.Output);
         Assert.Contains("Folders:", run.Output);
         Assert.Contains("--write-icons", run.Output);
+    }
+
+    /// <summary>The build a program's --version names (8 hex digits).</summary>
+    private static string RaceBuild(ProgramRun version)
+    {
+        Assert.True(version.ExitCode == 0, $"exit {version.ExitCode}\n{version.Output}\n{version.Error}");
+        return System.Text.RegularExpressions.Regex.Match(version.Output, @"\(races of build ([0-9a-f]{8})\)").Groups[1].Value is { Length: 8 } build
+            ? build
+            : throw new Xunit.Sdk.XunitException("no build in: " + version.Output);
     }
 
     private static unsafe (int, int) PngSize(string path)

@@ -4,8 +4,24 @@ namespace Skelvo.Desktop.Tests.Text;
 
 public sealed class TextLayoutTests
 {
-    private static string[] Lines(string text, float width, bool wrap) =>
-        TextLayout.Layout(text, 20, width, wrap, new FixedMetrics()).Select(l => l.Text).ToArray();
+    private static string[] Lines(string text, float width, bool wrap) => Texts(Layout(text, width, wrap));
+
+    private static LaidOutText Layout(string text, float width, bool wrap, LaidOutText? into = null)
+    {
+        into ??= new LaidOutText();
+        TextLayout.Layout(text, 20, width, wrap, new FixedMetrics(), into);
+        return into;
+    }
+
+    private static string[] Texts(LaidOutText text)
+    {
+        var lines = new List<string>();
+        foreach (TextLine line in text.Lines)
+        {
+            lines.Add(string.Concat(text.Codepoints(line).ToArray().Select(char.ConvertFromUtf32)));
+        }
+        return [.. lines];
+    }
 
     [Theory]
     [InlineData("one two three", 200f, new[] { "one two three" })]
@@ -13,6 +29,7 @@ public sealed class TextLayoutTests
     [InlineData("one two three", 30f, new[] { "one", "two", "thr", "ee" })]
     [InlineData("a\nb c", 200f, new[] { "a", "b c" })]
     [InlineData("a\n\nb", 200f, new[] { "a", "", "b" })]
+    [InlineData("a\r\nb\rc", 200f, new[] { "a", "b\rc" })]
     [InlineData("", 100f, new[] { "" })]
     [InlineData("   ", 100f, new[] { "" })]
     public void Word_wrap_breaks_between_words_and_inside_words_that_do_not_fit(string text, float width, string[] expected) =>
@@ -27,17 +44,39 @@ public sealed class TextLayoutTests
     [Fact]
     public void Widths_are_measured_at_the_layout_size()
     {
-        IReadOnlyList<TextLine> lines = TextLayout.Layout("ab cde", 20, 1000, true, new FixedMetrics());
+        LaidOutText text = Layout("ab cde\nab", 1000, wrap: true);
 
-        Assert.Equal(60f, Assert.Single(lines).Width);
+        Assert.Equal([60f, 20f], text.Lines.ToArray().Select(l => l.Width));
+        Assert.Equal(60f, text.Widest);
     }
 
     [Fact]
     public void Vietnamese_text_keeps_its_letters()
     {
-        TextLine line = Assert.Single(TextLayout.Layout("Thuyền đua", 20, 1000, true, new FixedMetrics()));
+        LaidOutText text = Layout("Thuyền đua", 1000, wrap: true);
 
-        Assert.Equal("Thuyền đua", line.Text);
-        Assert.All(line.Codepoints, c => Assert.True(GlyphSet.Contains(c), $"U+{c:X4} is not loaded"));
+        Assert.Equal(["Thuyền đua"], Texts(text));
+        Assert.All(text.Codepoints(text.Lines[0]).ToArray(), c => Assert.True(GlyphSet.Contains(c), $"U+{c:X4} is not loaded"));
+    }
+
+    /// <summary>One layout is reused for every text drawn: what an earlier, longer text left must not show in a later one.</summary>
+    [Fact]
+    public void A_reused_layout_holds_only_the_last_text_and_grows_for_a_longer_one()
+    {
+        var into = new LaidOutText();
+        string longText = string.Join(' ', Enumerable.Repeat("word", 600));
+        Layout(longText, 50f, wrap: true, into);
+        Assert.All(Texts(into), line => Assert.Equal("word", line));
+        Assert.Equal(600, into.Lines.Length);
+
+        Assert.Equal(["x y"], Texts(Layout("x y", 100f, wrap: true, into)));
+    }
+
+    [Fact]
+    public void A_lone_surrogate_reads_as_the_replacement_character()
+    {
+        LaidOutText text = Layout("a\uD800b", 1000, wrap: false);
+
+        Assert.Equal(['a', 0xFFFD, 'b'], text.Codepoints(text.Lines[0]).ToArray());
     }
 }

@@ -1,6 +1,5 @@
 using Skelvo.Game.Art;
 using Skelvo.Game.Autopilot;
-using Skelvo.Game.Race;
 using Skelvo.Game.Scenes;
 using Skelvo.Leaderboard;
 using Skelvo.Platform.Gui;
@@ -54,10 +53,10 @@ public sealed class FirstRaceLeaderboardTests : IAsyncLifetime
         f.Press(SelectArt.PlayBtn);
         Assert.Equal(RaceScene.Name, f.Host.SceneName);
         // The probe asks the service's /health; the crash submits only when it found the network.
-        // Until it answers the boat passes through hazards, so a slow answer cannot end the race first.
-        f.Engine.core.istransformer = true;
+        // Paused, the boat waits for the answer however long a busy machine takes to give it.
+        f.Engine.hud.ispaused = true;
         Assert.True(f.Host.StepUntilReal(() => f.Engine.core.hasInternet));
-        f.Engine.core.istransformer = false;
+        f.Engine.hud.ispaused = false;
         // A scripted player gathers some coins, so the crash sets a new best and submits it;
         // then the boat, left alone in its lane, meets a hazard.
         var pilot = new RaceAutopilot();

@@ -109,6 +109,15 @@ public sealed class LeaderboardViewTests : IDisposable
         Assert.Null(Bar);
     }
 
+    /// <summary>25 characters, as the name field takes (see NameDialogTests): a 100,000-character name made frames 94 ms.</summary>
+    [Fact]
+    public void A_name_from_the_board_is_shown_cut_to_the_length_the_name_field_takes()
+    {
+        OpenWithReplies(TableServer.Reply((11, "Kim", 900), (12, new string('W', 100_000), 850)), Top);
+
+        Assert.Equal(["Kim", new string('W', 25), "_", "_", "_", "_", "_"], Column(150));
+    }
+
     [Fact]
     public void Opening_the_view_fetches_nothing_more()
     {

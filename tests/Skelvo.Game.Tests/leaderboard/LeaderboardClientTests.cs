@@ -1,5 +1,7 @@
 using System.Collections;
 using Skelvo.Game.Leaderboard;
+using Skelvo.Game.Race;
+using Skelvo.Platform.Gui;
 using Skelvo.Platform.Hosting;
 using Skelvo.Platform.Scenes;
 using Skelvo.Platform.Settings;
@@ -165,6 +167,81 @@ public sealed class LeaderboardClientTests
         Assert.True(host.StepUntilReal(() => host.Engine.Routines.Count == 0));
         Assert.Equal(firstRank, owner.Rank[0]);
         Assert.Equal($"/leaderboardudid/index/drevonix/{host.Engine.DeviceId}/aaa/-1/3", server.Paths.Single());
+    }
+
+    [Theory]
+    [InlineData("a 100,000-character name", 25, 25)]
+    [InlineData("30 accented letters", 25, 50)]       // cut between whole characters: each is a letter and its accent
+    [InlineData("one letter with 100,000 accents", 1, 100)]
+    [InlineData("a 25-character name", 25, 25)]
+    public void A_name_from_the_board_is_cut_to_the_length_a_player_can_type(string what, int characters, int units)
+    {
+        string name = what switch
+        {
+            "a 100,000-character name" => new string('x', 100_000),
+            "30 accented letters" => string.Concat(Enumerable.Repeat("e\u0301", 30)),
+            "one letter with 100,000 accents" => "a" + new string('\u0301', 100_000),
+            _ => new string('y', 25),
+        };
+        string[] user = Blank();
+
+        Assert.Null(LeaderboardClient.ApplyReply($"<r><id><username>{name}</username></id></r>", Blank(), user, Blank(), Blank()));
+
+        Assert.Equal(characters, TextElements.Count(user[0]));
+        Assert.Equal(units, user[0].Length);
+        Assert.StartsWith(user[0], name, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Ranks_and_scores_from_the_board_are_cut_to_a_few_characters()
+    {
+        string[] rank = Blank(), score = Blank();
+
+        LeaderboardClient.ApplyReply($"<r><id><rank>{new string('9', 100_000)}</rank><score>{new string('8', 50_000)}</score></id></r>", rank, Blank(), score, Blank());
+
+        Assert.Equal(new string('9', 16), rank[0]);
+        Assert.Equal(new string('8', 16), score[0]);
+    }
+
+    /// <summary>Every failed query or submission is one log line naming its real cause, whatever the body holds.</summary>
+    [Theory]
+    [InlineData("a server error", "failed: HTTP 500 Internal Server Error")]
+    [InlineData("a redirect", "failed: HTTP 302 Found")]
+    [InlineData("a reset connection", "(Connection reset by peer)")]
+    [InlineData("a reply over the size bound", "failed: reply over the size bound of 16,777,216 bytes")]
+    [InlineData("a refused connection", "failed: Connection refused")]
+    [InlineData("a refused submission", "score submission failed: HTTP 400 Bad Request: invalid name")]
+    public void A_failed_reply_is_logged_once_with_its_real_cause(string what, string logged)
+    {
+        using var server = what switch
+        {
+            "a server error" => new ScriptedServer(500, "<html><body>oops</body>"),
+            "a redirect" => new ScriptedServer(302, "/elsewhere"),
+            "a reply over the size bound" => new ScriptedServer(200, new string('x', 17 * 1024 * 1024)),
+            _ => new ScriptedServer(400, "invalid name\n", "text/plain; charset=utf-8"),
+        };
+        using var resetting = new ResettingServer();
+        string url = what switch
+        {
+            "a refused connection" => $"http://127.0.0.1:{ScriptedServer.FreePort()}",
+            "a reset connection" => resetting.BaseUrl,
+            _ => server.BaseUrl,
+        };
+        using var host = NewHost(url);
+        var owner = Owner(host);
+        owner.StartRoutine(what == "a refused submission"
+            ? LeaderboardClient.SendScore(host.Engine)
+            : LeaderboardClient.GetData(host.Engine, owner.Rank, owner.User, owner.Score, owner.Level));
+        Assert.True(host.StepUntilReal(() => host.Engine.Routines.Count == 0));
+
+        string line = Assert.Single(host.Engine.Log.Lines, l => l.StartsWith("Leaderboard:", StringComparison.Ordinal));
+        Assert.True(line.Contains(logged, StringComparison.Ordinal), line);
+        Assert.DoesNotContain("well-formed", line, StringComparison.Ordinal);
+        Assert.Equal(Blank(), owner.Rank);
+        if (what == "a redirect")
+        {
+            Assert.Single(server.Paths);
+        }
     }
 
     [Fact]

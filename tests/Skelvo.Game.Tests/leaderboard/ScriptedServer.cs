@@ -7,6 +7,7 @@ namespace Skelvo.Game.Tests.Leaderboard;
 /// <summary>
 /// A loopback HTTP server that answers with a scripted reply (the same for every request, or
 /// chosen by a responder from the raw path) and records the raw paths in the order they came.
+/// A 3xx reply's body is its Location.
 /// </summary>
 internal sealed class ScriptedServer : IDisposable
 {
@@ -90,12 +91,24 @@ internal sealed class ScriptedServer : IDisposable
                 _paths.Add(path);
             }
             (int status, string body) = _respond?.Invoke(path) ?? (Status, Body);
+            if (status is >= 300 and <= 399)
+            {
+                context.Response.RedirectLocation = body;
+            }
             byte[] bytes = Encoding.UTF8.GetBytes(body);
             context.Response.StatusCode = status;
             context.Response.ContentType = ContentType;
             context.Response.ContentLength64 = bytes.Length;
-            await context.Response.OutputStream.WriteAsync(bytes);
-            context.Response.Close();
+            try
+            {
+                await context.Response.OutputStream.WriteAsync(bytes);
+                context.Response.Close();
+            }
+            catch (HttpListenerException)
+            {
+                // The client stopped reading (a reply over its bound): serve the next request.
+                context.Response.Abort();
+            }
         }
     }
 }

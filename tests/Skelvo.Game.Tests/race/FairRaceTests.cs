@@ -79,14 +79,12 @@ public sealed class FairRaceTests : RaceTest
         Host.Engine.Store.SetInt("top_score", 20);
         Host.Engine.Store.SetString("username", "Ann");
         StartRace();
-        // The boat passes through hazards while the probe's answer is awaited: on a busy machine
-        // that takes long enough for the boat to crash first, with nothing scored.
-        Host.Engine.core.istransformer = true;
+        // Paused, the boat waits for the probe's answer however long a busy machine takes to give it.
+        Host.Engine.hud.ispaused = true;
         Assert.True(Host.StepUntilReal(() => Host.Engine.core.hasInternet));
-        Host.Engine.core.istransformer = false;
+        Host.Engine.hud.ispaused = false;
         Host.Engine.core.scores = 40;
         StepTill(() => Host.Engine.hud.islosed);
-        long crashed = Host.Engine.Time.FrameCount;
         // The wreck slides on through a row of coins ahead of it.
         Vector3 at = Boat.Transform.Position;
         var coins = new List<GameObject>();
@@ -97,7 +95,7 @@ public sealed class FairRaceTests : RaceTest
         Host.StepSeconds(3);
         Assert.Equal(40, Host.Engine.core.scores);
         Assert.All(coins, c => Assert.False(c.GetComponent<coinManager>()!.fly));
-        Assert.DoesNotContain(Host.Sounds, s => s.Clip.Name == "eat_coin" && s.Frame > crashed);
+        Assert.DoesNotContain(Host.Sounds, s => s.Clip.Name == "eat_coin");
         Assert.Contains("Your current score : 40", Host.Texts);
         Assert.Contains("Your top score : 20", Host.Texts);
         Assert.Contains("NEW RECORD in LEADERBOARD !!!", Host.Texts);

@@ -1,5 +1,4 @@
 using Skelvo.Game.Ads;
-using Skelvo.Game.Race;
 using Skelvo.Game.Scenes;
 using Skelvo.Platform.Ads;
 using Skelvo.Platform.Scenes;

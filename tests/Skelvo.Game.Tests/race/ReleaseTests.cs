@@ -1,4 +1,3 @@
-using Skelvo.Game.Race;
 using Skelvo.Platform.Scenes;
 
 namespace Skelvo.Game.Tests.Race;

@@ -1,5 +1,3 @@
-using Skelvo.Game.Race;
-
 namespace Skelvo.Game.Tests.Race;
 
 public sealed class ThemeCycleTests : RaceTest

@@ -1,5 +1,4 @@
 using Skelvo.Game.Autopilot;
-using Skelvo.Game.Race;
 using Skelvo.Game.Scenes;
 using Skelvo.Platform.Hosting;
 using Skelvo.Platform.Input;

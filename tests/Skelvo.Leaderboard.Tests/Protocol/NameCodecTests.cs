@@ -5,7 +5,6 @@ namespace Skelvo.Leaderboard.Tests.Protocol;
 public sealed class NameCodecTests
 {
     [Theory]
-    [InlineData("", "")]
     [InlineData("UGxheWVyTmFtZQ==", "PlayerName")]
     [InlineData("Wm%2FDqz8=", "Zoë?")]
     [InlineData("Wm%2fDqz8%3D", "Zoë?")]
@@ -25,6 +24,35 @@ public sealed class NameCodecTests
         Assert.True(NameCodec.TryDecode(Encode(rabbits), out var decoded));
         Assert.Equal(rabbits, decoded);
         Assert.False(NameCodec.TryDecode(Encode(rabbits + "\U0001F430"), out _));
+    }
+
+    [Theory]
+    [MemberData(nameof(InvisibleNames.Alone), MemberType = typeof(InvisibleNames))]
+    public void A_name_that_shows_nothing_is_refused(string name)
+    {
+        Assert.False(NameCodec.TryDecode(Encode(name), out _));
+    }
+
+    [Theory]
+    [MemberData(nameof(InvisibleNames.Hidden), MemberType = typeof(InvisibleNames))]
+    public void A_character_that_shows_nothing_is_refused_inside_a_name(string name)
+    {
+        Assert.False(NameCodec.TryDecode(Encode(name), out _));
+    }
+
+    [Theory]
+    [InlineData("Ann Lee")]
+    [InlineData(" Ann")]
+    [InlineData("Ann\u00A0Lee")]
+    [InlineData("李\u3000明")]
+    [InlineData("\u1100\u1161")]    // a Hangul syllable from its jamo, which the fillers are not
+    [InlineData("\u2801")]           // a braille pattern with a dot
+    public void Spaces_and_look_alikes_of_the_refused_characters_are_taken_in_a_name_that_shows_something(string escaped)
+    {
+        var name = System.Text.RegularExpressions.Regex.Unescape(escaped);
+
+        Assert.True(NameCodec.TryDecode(Encode(name), out var decoded));
+        Assert.Equal(name, decoded);
     }
 
     private static string Encode(string name) =>

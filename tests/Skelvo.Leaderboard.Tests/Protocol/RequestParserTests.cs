@@ -8,7 +8,6 @@ public sealed class RequestParserTests
     {
         { "/leaderboardudid/savedata/drevonix/dev-1/S25vd24=/1234/0//0", new SubmitRequest("dev-1", "Known", 1234) },
         { "/leaderboardudid/savedata/drevonix/dev-1/S25vd24=/1234/0/0", new SubmitRequest("dev-1", "Known", 1234) },
-        { "/leaderboardudid/savedata/drevonix/dev-1//0/0//0", new SubmitRequest("dev-1", "", 0) },
         { "/leaderboardudid/savedata/drevonix/A.b_C-9/YWI%2F/007/0/0", new SubmitRequest("A.b_C-9", "ab?", 7) },
         { "/leaderboardudid/savedata/drevonix/d/YWI%2f/5/0/0?ignored=1", new SubmitRequest("d", "ab?", 5) },
         { $"/leaderboardudid/savedata/drevonix/{new string('x', 64)}/S25vd24=/2147483647/0/0", new SubmitRequest(new string('x', 64), "Known", int.MaxValue) },
@@ -24,6 +23,12 @@ public sealed class RequestParserTests
 
         Assert.Null(result.Error);
         Assert.Equal(expected, result.Request);
+    }
+
+    [Fact]
+    public void An_empty_name_segment_is_a_submission_with_an_invalid_name()
+    {
+        Assert.Equal(RequestParser.BadName, RequestParser.Parse("/leaderboardudid/savedata/drevonix/dev-1//0/0//0").Error);
     }
 
     [Theory]

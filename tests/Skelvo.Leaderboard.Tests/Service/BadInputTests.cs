@@ -1,3 +1,4 @@
+using Skelvo.Leaderboard.Tests.Protocol;
 using Skelvo.Leaderboard.Tests.Support;
 
 namespace Skelvo.Leaderboard.Tests.Service;
@@ -7,7 +8,7 @@ public sealed class BadInputTests(SeededBoard board) : IClassFixture<SeededBoard
     private const string Prefix = "/leaderboardudid/savedata/drevonix";
     private const string Query = "/leaderboardudid/index/drevonix";
 
-    public static TheoryData<string, string> Refused => new()
+    public static TheoryData<string, string> Refused => WithInvisibleNames(new()
     {
         // Paths the protocol does not have.
         { "/", "unknown path" },
@@ -80,7 +81,17 @@ public sealed class BadInputTests(SeededBoard board) : IClassFixture<SeededBoard
         { $"{Prefix}/known/S25vd24=/0x10/0//0", "invalid score" },
         { $"{Prefix}/known/S25vd24=/%35/0//0", "invalid score" },
         { $"{Prefix}/known/S25vd24=//0//0", "invalid score" },
-    };
+    });
+
+    // Names that show nothing, the empty segment (which the game sends for an empty stored name) among them.
+    private static TheoryData<string, string> WithInvisibleNames(TheoryData<string, string> data)
+    {
+        foreach (var name in InvisibleNames.Characters.Concat(InvisibleNames.Blanks))
+        {
+            data.Add($"{Prefix}/known/{Wire.EncodeName(name)}/5/0//0", "invalid name");
+        }
+        return data;
+    }
 
     [Theory]
     [MemberData(nameof(Refused))]
@@ -133,8 +144,6 @@ public sealed class BadInputTests(SeededBoard board) : IClassFixture<SeededBoard
 
     public static TheoryData<string> AcceptedNames =>
     [
-        // The game sends an empty segment for a stored empty name.
-        "",
         "Known",
         "Zoë",
         "Ωμέγα",

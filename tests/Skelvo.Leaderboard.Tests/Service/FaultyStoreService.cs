@@ -4,14 +4,14 @@ using Skelvo.Leaderboard.Tests.Support;
 
 namespace Skelvo.Leaderboard.Tests.Service;
 
-/// <summary>A service over a store that the tests can break and mend.</summary>
+/// <summary>A service over a store that the tests can break and mend, with the standalone service's /metrics.</summary>
 public sealed class FaultyStoreService : ServiceFixture
 {
     private FaultyStore? store;
 
     internal FaultyStore Store => store!;
 
-    protected override LeaderboardOptions Options(LeaderboardOptions defaults) => base.Options(defaults) with
+    protected override LeaderboardOptions Options(LeaderboardOptions defaults) => StandaloneParts.AddTo(base.Options(defaults)) with
     {
         ConfigureServices = services =>
         {

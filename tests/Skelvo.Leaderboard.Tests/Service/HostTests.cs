@@ -53,4 +53,21 @@ public sealed class HostTests : IDisposable
 
         await Assert.ThrowsAnyAsync<ArgumentException>(() => LeaderboardHost.StartAsync(options));
     }
+
+    [Fact]
+    public async Task The_service_library_alone_serves_no_metrics_and_refuses_a_redis_store_by_name()
+    {
+        await using (var host = await LeaderboardHost.StartAsync(new LeaderboardOptions { DatabasePath = database.Path }))
+        {
+            using var client = new HttpClient();
+            using var metrics = await client.GetAsync(new Uri(host.BaseAddress, "/metrics"));
+            // /metrics is no route of its own here, so the protocol's fallback route refuses it.
+            Assert.Equal(HttpStatusCode.BadRequest, metrics.StatusCode);
+        }
+        var redis = new LeaderboardOptions { Storage = new StoreOptions { Store = StoreKind.Redis, Redis = "127.0.0.1:1" } };
+
+        var refused = await Assert.ThrowsAsync<ArgumentException>(() => LeaderboardHost.StartAsync(redis));
+
+        Assert.Contains("Skelvo.Leaderboard.Server", refused.Message, StringComparison.Ordinal);
+    }
 }

@@ -65,7 +65,7 @@ public sealed class OneProcessPerFileTests : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Skelvo.Leaderboard.dll"));
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Skelvo.Leaderboard.Server.dll"));
         foreach (var arg in args)
         {
             start.ArgumentList.Add(arg);

@@ -82,8 +82,8 @@ public sealed class StandaloneConfigurationTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0, "Usage: Skelvo.Leaderboard", "--help")]
-    [InlineData(0, "Skelvo.Leaderboard 1.", "--version")]
+    [InlineData(0, "Usage: Skelvo.Leaderboard.Server", "--help")]
+    [InlineData(0, "Skelvo.Leaderboard.Server 1.", "--version")]
     [InlineData(2, "unknown option '--port'", "--port", "80")]
     [InlineData(2, "--db needs a value", "--db")]
     [InlineData(1, "unknown setting Leaderboard:Dbase", "--Leaderboard:Dbase", "x.db")]
@@ -170,6 +170,8 @@ public sealed class StandaloneRedisTests
             ["Leaderboard__Store"] = kind.ToString().ToUpperInvariant(),
             ["Leaderboard__Redis"] = redis.Configuration,
             ["ASPNETCORE_URLS"] = "http://127.0.0.1:0",
+            // Submissions go on the board as they come: what is shared is the subject here, not verification.
+            ["Leaderboard__RequireVerifiedRuns"] = "false",
         };
         try
         {

@@ -47,7 +47,6 @@ public sealed class SubmissionTests(ServiceFixture service) : IClassFixture<Serv
     [InlineData("Ærø ab?")]
     [InlineData("東京の王様")]
     [InlineData("<b>&\"'</b>")]
-    [InlineData("")]
     [InlineData("Twenty-five characters ok")]
     public async Task Names_come_back_as_the_text_that_was_sent(string name)
     {
@@ -71,13 +70,13 @@ public sealed class SubmissionTests(ServiceFixture service) : IClassFixture<Serv
     }
 
     [Fact]
-    public async Task An_empty_name_is_the_empty_segment_between_device_and_score()
+    public async Task An_empty_name_segment_is_refused_and_the_device_stays_off_the_board()
     {
-        await service.GetAsync("/leaderboardudid/savedata/drevonix/empty-1//600002/0//0");
+        using var reply = await service.Client.GetAsync("/leaderboardudid/savedata/drevonix/empty-1//600002/0//0");
 
-        var rows = await service.RowsAsync(Wire.Around("empty-1"));
-
-        Assert.Contains(rows, r => r.Username == "" && r.Score == "600002");
+        Assert.Equal(System.Net.HttpStatusCode.BadRequest, reply.StatusCode);
+        Assert.Equal("invalid name", (await reply.Content.ReadAsStringAsync()).Trim());
+        Assert.DoesNotContain(await service.RowsAsync(Wire.Around("empty-1")), r => r.Score == "600002");
     }
 
     [Fact]

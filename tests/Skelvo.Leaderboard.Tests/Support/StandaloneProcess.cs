@@ -99,7 +99,7 @@ public sealed class StandaloneProcess : IAsyncDisposable
             UseShellExecute = false,
             WorkingDirectory = workingDirectory ?? AppContext.BaseDirectory,
         };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Skelvo.Leaderboard.dll"));
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Skelvo.Leaderboard.Server.dll"));
         foreach (var arg in args)
         {
             start.ArgumentList.Add(arg);

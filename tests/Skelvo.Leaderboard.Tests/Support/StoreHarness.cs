@@ -35,10 +35,10 @@ public sealed class StoreHarness : IAsyncLifetime
             return new Board(new LeaderboardOptions { DatabasePath = database.Path });
         }
         var server = await RedisAsync();
-        return new Board(new LeaderboardOptions
+        return new Board(StandaloneParts.AddTo(new LeaderboardOptions
         {
             Storage = new StoreOptions { Store = StoreKind.Redis, Redis = server.Configuration, RedisPrefix = "{board-" + Guid.NewGuid().ToString("N") + "}" },
-        });
+        }));
     }
 
     private async Task<RedisServer> RedisAsync()

@@ -77,6 +77,36 @@ public sealed class HttpServiceTests : IClassFixture<LoopbackServer>, IDisposabl
         Assert.Equal("no such page", request.Text);
     }
 
+    [Theory]
+    [InlineData("/fail", 500, "HTTP 500 Internal Server Error")]
+    [InlineData("/redirect", 302, "HTTP 302 Found")]
+    [InlineData("/reset", 0, "(Connection reset by peer)")]
+    [InlineData("/big/2000", 0, "reply over the size bound of 1,000 bytes")]
+    public void A_failed_reply_names_its_real_cause_in_one_line(string path, int status, string cause)
+    {
+        using var service = new HttpService(null, null, maxReplyBytes: 1000);
+
+        HttpRequest request = service.Get(_server.Url(path));
+        PollUntilDone(service, request);
+
+        Assert.True(request.IsError);
+        Assert.Equal(status, request.StatusCode);
+        Assert.Contains(cause, request.Error);
+        Assert.DoesNotContain('\n', request.Error);
+    }
+
+    [Fact]
+    public void A_redirect_is_the_reply_and_is_not_followed()
+    {
+        int before = _server.Loops;
+
+        HttpRequest request = GetAndWait(_server.Url("/loop"));
+
+        Assert.Equal(302, request.StatusCode);
+        Assert.True(request.IsError);
+        Assert.Equal(before + 1, _server.Loops);
+    }
+
     [Fact]
     public void A_slow_reply_within_the_time_out_still_arrives()
     {

@@ -42,7 +42,12 @@ public sealed class LoopbackServer : IAsyncLifetime
         }
     }
 
-    private static void MapRoutes(WebApplication app)
+    private int _loops;
+
+    /// <summary>Requests "/loop" has had: a client that follows its redirect would come back for ever.</summary>
+    public int Loops => Volatile.Read(ref _loops);
+
+    private void MapRoutes(WebApplication app)
     {
         IHostApplicationLifetime lifetime = app.Lifetime;
         app.MapGet("/ok", () => Results.Text("hello"));
@@ -58,6 +63,20 @@ public sealed class LoopbackServer : IAsyncLifetime
             await Task.Delay(Timeout.Infinite, either.Token).ContinueWith(_ => { }, TaskScheduler.Default);
             return Results.Empty;
         });
+        app.MapGet("/redirect", () => Results.Redirect("/ok"));
+        app.MapGet("/loop", (HttpContext context) =>
+        {
+            Interlocked.Increment(ref _loops);
+            return Results.Redirect("/loop");
+        });
+        // Drops the connection without a reply: the client sees it reset.
+        app.MapGet("/reset", (HttpContext context) =>
+        {
+            context.Abort();
+            return Results.Empty;
+        });
+        app.MapGet("/big/{bytes:int}", (int bytes) => Results.Bytes(new byte[bytes], "application/octet-stream"));
+        app.MapGet("/fail", () => Results.Text("<html>oops</html>", "text/html", statusCode: 500));
         app.MapGet("/text/{charset}", (string charset) => Results.Bytes(
             Encoding.UTF8.GetBytes(Vietnamese),
             charset == "none" ? "text/xml" : "text/plain; charset=" + charset));

@@ -30,7 +30,7 @@ public sealed class PoseTrack
             return AnimationPose.Rest;
         }
         t = Math.Clamp(t, 0, Length);
-        int next = _keys.FindIndex(k => k.Time >= t);
+        int next = FirstKeyAtOrAfter(t);
         if (next <= 0)
         {
             return _keys[0].Pose;
@@ -40,6 +40,19 @@ public sealed class PoseTrack
         float s = (t - t0) / (t1 - t0);
         s = s * s * (3 - 2 * s);
         return new AnimationPose(Vector3.Lerp(a.Offset, b.Offset, s), Vector3.Lerp(a.EulerDegrees, b.EulerDegrees, s), Vector3.Lerp(a.Scale, b.Scale, s));
+    }
+
+    // A loop, not FindIndex with a lambda: the lambda captures the time, a new closure at every sample of every frame drawn.
+    private int FirstKeyAtOrAfter(float t)
+    {
+        for (int i = 0; i < _keys.Count; i++)
+        {
+            if (_keys[i].Time >= t)
+            {
+                return i;
+            }
+        }
+        return -1;
     }
 
     /// <summary>A clip of this track; a looping clip wraps time, a single one holds its last key.</summary>

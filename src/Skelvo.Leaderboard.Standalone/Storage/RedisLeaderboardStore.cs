@@ -11,7 +11,7 @@ namespace Skelvo.Leaderboard.Storage;
 internal sealed class RedisLeaderboardStore : ILeaderboardStore
 {
     /// <summary>The keys' common part; the braces keep all of them in one cluster slot.</summary>
-    public const string DefaultPrefix = "{skelvo:board}";
+    public const string DefaultPrefix = StoreOptions.DefaultRedisPrefix;
 
     private readonly ConnectionMultiplexer connection;
     private readonly IDatabase database;
@@ -36,6 +36,32 @@ internal sealed class RedisLeaderboardStore : ILeaderboardStore
     /// <summary>Connects to Redis; throws <see cref="InvalidOperationException"/> when it cannot be reached.</summary>
     public static RedisLeaderboardStore Connect(string configuration, string prefix = DefaultPrefix, PendingPolicy? pendingPolicy = null)
     {
+        var options = Options(configuration);
+        ConnectionMultiplexer? connection = null;
+        try
+        {
+            connection = ConnectionMultiplexer.Connect(options);
+        }
+        catch (RedisConnectionException e)
+        {
+            throw Unreachable(options, e.Message, e);
+        }
+        if (!connection.IsConnected)
+        {
+            connection.Dispose();
+            throw Unreachable(options, "no connection within the connect time-out", null);
+        }
+        return new RedisLeaderboardStore(connection, prefix, pendingPolicy ?? PendingPolicy.Default);
+    }
+
+    /// <summary>
+    /// The connection string's options, with the service's own for a Redis that goes away: while
+    /// the connection is down a command fails at once instead of waiting in a backlog, and one that
+    /// was under way gives up within a second, so a board request answers 503 before the game's
+    /// own time-out. The connection is made again in the background when Redis is back.
+    /// </summary>
+    internal static ConfigurationOptions Options(string configuration)
+    {
         ConfigurationOptions options;
         try
         {
@@ -45,18 +71,21 @@ internal sealed class RedisLeaderboardStore : ILeaderboardStore
         {
             throw new ArgumentException($"Leaderboard:Redis is not a valid connection string: {e.Message}", nameof(configuration), e);
         }
-        try
-        {
-            return new RedisLeaderboardStore(ConnectionMultiplexer.Connect(options), prefix, pendingPolicy ?? PendingPolicy.Default);
-        }
-        catch (RedisConnectionException e)
-        {
-            // The options' own text leaves the password out.
-            throw new InvalidOperationException($"Redis at {options.ToString(includePassword: false)} could not be reached: {e.Message}", e);
-        }
+        options.BacklogPolicy = BacklogPolicy.FailFast;
+        options.AbortOnConnectFail = false;
+        options.ConnectTimeout = 2000;
+        // A command's time-out is checked at each heartbeat: 500 ms and a 250 ms heartbeat give up within 750 ms.
+        options.SyncTimeout = 500;
+        options.AsyncTimeout = 500;
+        options.HeartbeatInterval = TimeSpan.FromMilliseconds(250);
+        return options;
     }
 
     public IRunStore Runs { get; }
+
+    // The options' own text leaves the password out.
+    private static InvalidOperationException Unreachable(ConfigurationOptions options, string why, Exception? inner) =>
+        new($"Redis at {options.ToString(includePassword: false)} could not be reached: {why}", inner);
 
     public async ValueTask SubmitAsync(Submission submission, CancellationToken cancellationToken)
     {

@@ -39,6 +39,9 @@ public sealed partial class Engine
 
     private string? _requestedScene;
     private double _owedTime;
+    private bool _heardFocused = true;
+    private bool _heardPaused;
+    private bool _held;
     private float _stepTime = StandardStepTime;
 
     public Engine(EngineOptions options)
@@ -151,7 +154,18 @@ public sealed partial class Engine
         // The game clock moves in whole steps, never by the display's frame time: the same input
         // gives the same race on every machine, a slow machine scores no more than a fast one, and
         // a race record cannot choose its own time.
+        if (HeldWhilePaused())
+        {
+            return 0;
+        }
         _owedTime += double.IsFinite(elapsedSeconds) && elapsedSeconds > 0 ? elapsedSeconds : 0;
+        if (_held)
+        {
+            // The first frame back from a pause owes one step, however long the pause lasted: the
+            // time away is not the race's, and nothing may run past the player as it comes back.
+            _held = false;
+            _owedTime = StepTime;
+        }
         Audio.BeginFrame();
         int steps = 0;
         // A step is due a little early, so the jitter of a steady 60 Hz display still gives one
@@ -170,8 +184,27 @@ public sealed partial class Engine
             BeforeStep?.Invoke();
             RunStep();
             steps++;
+            if (HeldWhilePaused())
+            {
+                break;
+            }
         }
         return steps;
+    }
+
+    /// <summary>
+    /// A paused app (minimised, in the background) is held as a phone holds it: once the step
+    /// that told the components has run, no steps run and no time is owed until it resumes.
+    /// </summary>
+    private bool HeldWhilePaused()
+    {
+        if (!(Feed.ApplicationPaused && Input.ApplicationPaused && Player is null))
+        {
+            return false;
+        }
+        _held = true;
+        _owedTime = 0;
+        return true;
     }
 
     /// <summary>Runs exactly one step, as a frame of its own: how headless hosts and the verifier drive the engine.</summary>
@@ -189,6 +222,7 @@ public sealed partial class Engine
         if (Player is null)
         {
             Input.TakeSnapshot(Feed);
+            OfferKeysToOverlays();
         }
         else if (player is null)
         {
@@ -202,6 +236,7 @@ public sealed partial class Engine
         }
         FrameBreakdown? breakdown = Breakdown;
         breakdown?.Begin();
+        TellApplicationState();
         World.RunPendingStarts();
         breakdown?.End(FramePhase.Starts);
         RunFixedSteps();
@@ -230,6 +265,49 @@ public sealed partial class Engine
     {
         Routines.RemoveFinished();
         Tweens.RemoveFinished();
+    }
+
+    /// <summary>The components hear of a pause or a change of focus that this step's input brings, as a phone's engine tells them.</summary>
+    private void TellApplicationState()
+    {
+        bool paused = Input.ApplicationPaused, focused = Input.ApplicationFocused;
+        // Going away, the focus goes first; coming back, the pause ends first.
+        if (!focused && _heardFocused)
+        {
+            _heardFocused = false;
+            TellEveryComponent(focus: true, false);
+        }
+        if (paused != _heardPaused)
+        {
+            _heardPaused = paused;
+            TellEveryComponent(focus: false, paused);
+        }
+        if (focused && !_heardFocused)
+        {
+            _heardFocused = true;
+            TellEveryComponent(focus: true, true);
+        }
+    }
+
+    private void TellEveryComponent(bool focus, bool value)
+    {
+        List<Component> components = World.Components;
+        int count = components.Count;
+        for (int i = 0; i < count; i++)
+        {
+            Component c = components[i];
+            if (c.Started && c.GameObject.IsAlive)
+            {
+                if (focus)
+                {
+                    c.OnApplicationFocus(value);
+                }
+                else
+                {
+                    c.OnApplicationPause(value);
+                }
+            }
+        }
     }
 
     private void RunFixedSteps()
@@ -286,6 +364,18 @@ public sealed partial class Engine
         foreach (GameObject o in World.ObjectList)
         {
             o.Animation?.Advance(dt);
+        }
+    }
+
+    private void OfferKeysToOverlays()
+    {
+        foreach (IGuiOverlay overlay in Overlays)
+        {
+            if (overlay.TakeKeys(Input))
+            {
+                Input.WithholdKeys();
+                return;
+            }
         }
     }
 

@@ -18,12 +18,14 @@ namespace Skelvo.Desktop.App;
 /// </summary>
 internal sealed partial class DesktopApp
 {
-    private int _playedOut;
+    private readonly ReplayEnding _replayEnding = new(ReplayPlayOutFrames);
 
     private int Loop(Engine engine)
     {
         var pacer = new FramePacer(FramesPerSecond);
-        var input = new InputBridge(new RaylibInputDevice());
+        // Under --stats the autopilot plays, and nobody is away when another window takes the focus.
+        var input = new InputBridge(new RaylibInputDevice(), reportsWindowState: !_options.Stats);
+        var cursor = new CursorVisibility();
         RaceAutopilot? autopilot = StartAutopilot(engine);
         var loading = new SceneLoadWatch();
         var atStart = new RunMeters(Process.GetCurrentProcess().TotalProcessorTime, ThreadCpu.Current());
@@ -36,7 +38,8 @@ internal sealed partial class DesktopApp
             StageView view = CurrentView(engine);
             ReadInput(input, view, engine, dt);
             marks.StepBytes = StepEngine(engine, dt);
-            EndPlayedOutReplay(engine);
+            _replayEnding.AfterFrame(engine);
+            cursor.Update(engine);
             _audio!.PlayRequests(engine.Audio);
             marks.Updated();
             bool drawn = Draw(engine, view, frame, marks.Start);
@@ -99,17 +102,6 @@ internal sealed partial class DesktopApp
         return GC.GetAllocatedBytesForCurrentThread() - before;
     }
 
-    private void EndPlayedOutReplay(Engine engine)
-    {
-        if (engine.Player is { Finished: true } && ++_playedOut >= ReplayPlayOutFrames)
-        {
-            // The record and its end have played out: back to live play, at the menu.
-            _playedOut = 0;
-            engine.StopReplay();
-            engine.LoadSceneNow(MenuScene.Name);
-        }
-    }
-
     /// <summary>Draws the frame; a capture frame waits for its pictures, and a minimised window draws nothing.</summary>
     private bool Draw(Engine engine, StageView view, int frame, double start)
     {
@@ -120,6 +112,8 @@ internal sealed partial class DesktopApp
         }
         if (Raylib.IsWindowMinimized())
         {
+            // Raylib polls the window's events when a frame is shown; one not shown polls them itself, or it would never see the restore.
+            Raylib.PollInputEvents();
             return false;
         }
         _renderer!.Draw(engine, view, start);
@@ -146,8 +140,8 @@ internal sealed partial class DesktopApp
             marks.StepBytes, marks.MadeSince(Made));
     }
 
-    /// <summary>What the renderer and the sound have made to keep so far (models, pictures, fonts, stages, clips): making one allocates.</summary>
-    private long Made => _renderer!.Made + _audio!.ClipsLoaded;
+    /// <summary>What the renderer has made to keep so far (models, pictures, fonts, stages): making one allocates. The sound's mixer makes nothing per clip.</summary>
+    private long Made => _renderer!.Made;
 
     private bool Done(int frame, Engine engine) =>
         (_options.FrameLimit is int n && frame >= n) || Raylib.WindowShouldClose() || engine.Application.QuitRequested || _interrupted;

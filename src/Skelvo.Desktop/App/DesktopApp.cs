@@ -233,7 +233,9 @@ internal sealed partial class DesktopApp : IDisposable
     private void OpenWindow()
     {
         WindowSize size = _run.Window ?? new WindowSize(ScreenInfo.StageWidth, ScreenInfo.StageHeight);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
+        // Raylib would otherwise stop inside its event poll while the window is minimised, and the
+        // first frame back would carry the whole time away; the engine holds a paused app itself.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.AlwaysRunWindow);
         // Raylib's window library crashes rather than fail politely when there is no display at all.
         if (!DisplayAvailable())
         {

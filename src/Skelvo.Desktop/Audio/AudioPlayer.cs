@@ -5,14 +5,21 @@ using Skelvo.Platform.Diagnostics;
 namespace Skelvo.Desktop.Audio;
 
 /// <summary>
-/// Plays the engine's one-shot requests. Each clip becomes a Raylib sound the first time it is
-/// played; overlapping plays use aliases. Without a sound device (or with --mute) requests are
-/// taken and dropped, after one line in the log.
+/// Plays the engine's one-shot requests through our own <see cref="SoundMixer"/>, whose limited
+/// mix is the one stream handed to the sound device: the device's own mixer adds its sounds
+/// without headroom and clips where several overlap. After each frame the stream's free buffers
+/// are filled. Without a sound device (or with --mute) requests are taken and dropped, after one
+/// line in the log.
 /// </summary>
 internal sealed unsafe class AudioPlayer : IDisposable
 {
-    private readonly Dictionary<AudioClip, ClipVoices> _clips = new(ReferenceEqualityComparer.Instance);
+    /// <summary>Samples per buffer of the stream (35 ms); two are queued, so a sound starts within about 70 ms.</summary>
+    public const int BufferSamples = 768;
+
+    private readonly SoundMixer _mixer = new();
+    private readonly float[] _buffer = new float[BufferSamples];
     private readonly Action<SoundRequest> _play;
+    private AudioStream _stream;
 
     public AudioPlayer(bool mute, Log log)
     {
@@ -21,58 +28,56 @@ internal sealed unsafe class AudioPlayer : IDisposable
         {
             return;
         }
-        Raylib.InitAudioDevice();
-        Enabled = Raylib.IsAudioDeviceReady();
+        Enabled = SoundDevice.Open();
         if (!Enabled)
         {
             log.Write("No audio device: the game runs silently");
+            return;
         }
+        Raylib.SetAudioStreamBufferSizeDefault(BufferSamples);
+        _stream = Raylib.LoadAudioStream(SoundMixer.SampleRate, 32, 1);
+        Fill();
+        Raylib.PlayAudioStream(_stream);
     }
 
     public bool Enabled { get; }
 
-    /// <summary>How many clips have been loaded (each the first time it is played), which allocates their samples once.</summary>
-    public long ClipsLoaded { get; private set; }
-
-    /// <summary>Plays what was asked for since the last call.</summary>
-    public void PlayRequests(SoundSystem sounds) => sounds.Drain(_play);
+    /// <summary>Starts what was asked for since the last call and tops the stream up.</summary>
+    public void PlayRequests(SoundSystem sounds)
+    {
+        sounds.Drain(_play);
+        if (Enabled)
+        {
+            Fill();
+        }
+    }
 
     public void Dispose()
     {
-        foreach (ClipVoices voices in _clips.Values)
-        {
-            voices.Unload();
-        }
-        _clips.Clear();
         if (Enabled)
         {
+            Raylib.UnloadAudioStream(_stream);
             Raylib.CloseAudioDevice();
         }
     }
 
     private void Play(SoundRequest request)
     {
-        if (!Enabled || request.Clip.Samples.Length == 0 || request.Volume <= 0f)
+        if (Enabled)
         {
-            return;
+            _mixer.Play(request.Clip, request.Volume);
         }
-        if (!_clips.TryGetValue(request.Clip, out ClipVoices? voices))
-        {
-            voices = new ClipVoices(Load(request.Clip));
-            _clips[request.Clip] = voices;
-            ClipsLoaded++;
-        }
-        voices.Play(request.Volume);
     }
 
-    private static Sound Load(AudioClip clip)
+    private void Fill()
     {
-        short[] pcm = PcmConverter.ToPcm16(clip.Samples);
-        fixed (short* data = pcm)
+        while (Raylib.IsAudioStreamProcessed(_stream))
         {
-            var wave = new Wave { SampleCount = (uint)pcm.Length, SampleRate = (uint)clip.SampleRate, SampleSize = 16, Channels = 1, Data = data };
-            // Raylib copies the samples into the sound's own buffer.
-            return Raylib.LoadSoundFromWave(wave);
+            _mixer.Render(_buffer);
+            fixed (float* data = _buffer)
+            {
+                Raylib.UpdateAudioStream(_stream, data, BufferSamples);
+            }
         }
     }
 }

@@ -21,8 +21,14 @@ internal sealed class RaceFeedback
     public const double PopupSeconds = 0.9;
     public const float PopupRise = 48f;
 
-    /// <summary>Side-by-side places a popup may start from; a run of coins takes them in turn, so their texts never print over each other.</summary>
+    /// <summary>Side-by-side places a popup may start from; a run of coins spreads over them, so their texts never print over each other.</summary>
     public const int PopupLanes = 5;
+
+    /// <summary>
+    /// A lane starts its next popup this long after its last at the soonest: rising at one steady
+    /// speed, the two then stand more than a line of text apart all the way up.
+    /// </summary>
+    public const double LaneGapSeconds = 0.36;
 
     /// <summary>The popup's font size in stage pixels: two popups in one lane stay at least this far apart in height.</summary>
     public const float PopupTextSize = 18f;
@@ -38,7 +44,7 @@ internal sealed class RaceFeedback
     private readonly double[] _popupStarts = new double[FeedbackFrame.MaxPopups];
     private readonly int[] _popupValues = new int[FeedbackFrame.MaxPopups];
     private readonly int[] _popupLanes = new int[FeedbackFrame.MaxPopups];
-    private int _nextLane;
+    private readonly double[] _laneFreeAt = new double[PopupLanes];
     private readonly Dictionary<int, string> _popupTexts = new();
     private readonly FeedbackFrame _frame = new();
     private object? _race;
@@ -96,7 +102,7 @@ internal sealed class RaceFeedback
         _crashAt = null;
         _lastScore = race.Score;
         _popupCount = 0;
-        _nextLane = 0;
+        Array.Fill(_laneFreeAt, double.NegativeInfinity);
         // The usual popup's text is made while the race loads, not at its first coin.
         if (race.CoinValue > 0)
         {
@@ -184,8 +190,8 @@ internal sealed class RaceFeedback
             kept++;
             if (p >= 0)
             {
-                // A gentle ease: a sharper one bunches the popups of a run of coins near the top.
-                float rise = PopupRise * (float)(1 - (1 - p) * (1 - p));
+                // A steady rise: with any ease, a later popup would catch up with the one before it in its lane.
+                float rise = PopupRise * (float)p;
                 float alpha = 1f - (float)Smooth(Math.Clamp((p - 0.45) / 0.55, 0, 1));
                 _frame.AddPopup(new CoinPopup(Text(_popupValues[kept - 1]), rise, alpha, _popupLanes[kept - 1]));
             }
@@ -203,10 +209,20 @@ internal sealed class RaceFeedback
             Array.Copy(_popupLanes, 1, _popupLanes, 0, _popupCount - 1);
             _popupCount--;
         }
+        int lane = 0;
+        for (int i = 1; i < PopupLanes; i++)
+        {
+            if (_laneFreeAt[lane] > start && _laneFreeAt[i] < _laneFreeAt[lane])
+            {
+                lane = i;
+            }
+        }
+        // When every lane is busy (a magnet's haul), the popup waits for the first to come free.
+        start = Math.Max(start, _laneFreeAt[lane]);
+        _laneFreeAt[lane] = start + LaneGapSeconds;
         _popupStarts[_popupCount] = start;
         _popupValues[_popupCount] = value;
-        _popupLanes[_popupCount] = _nextLane;
-        _nextLane = (_nextLane + 1) % PopupLanes;
+        _popupLanes[_popupCount] = lane;
         _popupCount++;
     }
 

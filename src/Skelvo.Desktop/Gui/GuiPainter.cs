@@ -91,6 +91,10 @@ internal sealed class GuiPainter
                 Picture(c.Image, c.Rect, Color.White);
                 break;
         }
+        if (c.KeyboardFocus)
+        {
+            FocusRing.Draw(c.Rect, seconds);
+        }
     }
 
     private void PaintButton(in GuiCommand c)

@@ -50,7 +50,7 @@ internal sealed unsafe class TextDrawer
         Rect inner = Inner(rect, style);
         float size = style.FontSize;
         FontFace face = _fonts.Face(size * FaceScale, style.Bold, text);
-        TextLayout.Layout(text, size, inner.Width, wrap, face, _layout);
+        LayOut(text, size, inner.Width, wrap, face, style);
         // Text that would run past the stage's right edge is drawn smaller, in the same place.
         float anchor = AnchorFactors.Horizontal(style.Alignment);
         for (int attempt = 0; scrollX == 0f && attempt < 4; attempt++)
@@ -62,7 +62,7 @@ internal sealed unsafe class TextDrawer
             }
             size = MathF.Max(smaller, style.FontSize * FitToStage.SmallestShare);
             face = _fonts.Face(size * FaceScale, style.Bold, text);
-            TextLayout.Layout(text, size, inner.Width, wrap, face, _layout);
+            LayOut(text, size, inner.Width, wrap, face, style);
         }
         ReadOnlySpan<TextLine> lines = _layout.Lines;
         float step = size * LineSpacing;
@@ -83,6 +83,16 @@ internal sealed unsafe class TextDrawer
             {
                 DrawLine(face, line, at + new Vector2(0.6f / Scale * MathF.Max(1f, size * Scale / 24f), 0), size, fill);
             }
+        }
+    }
+
+    /// <summary>Lines laid out, and cut to the style's width: a cut line is not made smaller for the stage's edge.</summary>
+    private void LayOut(string text, float size, float width, bool wrap, FontFace face, GuiStyle style)
+    {
+        TextLayout.Layout(text, size, width, wrap, face, _layout);
+        if (style.MaxTextWidth is float most)
+        {
+            TextLayout.Ellipsize(_layout, most, size, face);
         }
     }
 

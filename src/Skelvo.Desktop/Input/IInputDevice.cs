@@ -39,6 +39,12 @@ internal interface IInputDevice
     /// <summary>The next character typed since the last poll, or 0.</summary>
     int NextCharPressed();
 
+    /// <summary>The window has the keyboard focus.</summary>
+    bool WindowFocused { get; }
+
+    /// <summary>The window is minimised (iconified).</summary>
+    bool WindowMinimised { get; }
+
     bool GamepadAvailable { get; }
 
     float GamepadAxis(GamepadAxis axis);

@@ -14,7 +14,8 @@ namespace Skelvo.Desktop.Input;
 /// movement as the "Mouse X" axis, keys (editing keys with repeat), typed characters, and an
 /// accelerometer tilted by the arrow keys or A/D. The steering keys and the controller's stick
 /// also feed "Mouse X", and the throttle keys and buttons hold a touch that is no pointer, so
-/// the boat steers and speeds up without the mouse on the desktop platform too.
+/// the boat steers and speeds up without the mouse on the desktop platform too. The window's
+/// focus and minimising go to the engine as the app's focus and pause.
 /// </summary>
 internal sealed class InputBridge
 {
@@ -38,10 +39,19 @@ internal sealed class InputBridge
     private readonly HashSet<KeyboardKey> _tapped = new();
     private bool _wasOnScreen;
     private bool _throttle;
-    private bool _padBack;
-    private bool _padStart;
+    private readonly bool[] _padDown = new bool[KeyBinding.Pad.Length];
 
-    public InputBridge(IInputDevice device) => _device = device;
+    private readonly bool _reportsWindowState;
+
+    /// <param name="reportsWindowState">
+    /// Whether the window's focus and minimising reach the engine; a run measured with the
+    /// autopilot races on whatever other windows do.
+    /// </param>
+    public InputBridge(IInputDevice device, bool reportsWindowState = true)
+    {
+        _device = device;
+        _reportsWindowState = reportsWindowState;
+    }
 
     /// <summary>F11 went down since the last poll (a tap let go before it included).</summary>
     public bool FullscreenRequested { get; private set; }
@@ -49,6 +59,11 @@ internal sealed class InputBridge
     public void Poll(StageView view, InputFeed feed, float seconds)
     {
         _device.Refresh();
+        if (_reportsWindowState)
+        {
+            feed.ApplicationFocused = _device.WindowFocused;
+            feed.ApplicationPaused = _device.WindowMinimised;
+        }
         Pointer(view, feed);
         Keys(feed);
         Typed(feed);
@@ -166,8 +181,10 @@ internal sealed class InputBridge
         }
         _throttle = throttle;
 
-        PadKey(feed, pad && _device.GamepadButtonDown(GamepadButton.RightFaceRight), ref _padBack, Key.Escape);
-        PadKey(feed, pad && _device.GamepadButtonDown(GamepadButton.MiddleRight), ref _padStart, Key.Pause);
+        for (int i = 0; i < KeyBinding.Pad.Length; i++)
+        {
+            PadKey(feed, pad && _device.GamepadButtonDown(KeyBinding.Pad[i].Button), ref _padDown[i], KeyBinding.Pad[i].Key);
+        }
     }
 
     private bool Down(KeyboardKey a, KeyboardKey b) => _device.IsKeyDown(a) || _device.IsKeyDown(b);

@@ -23,5 +23,21 @@ internal readonly record struct KeyBinding(KeyboardKey Physical, Key Key, bool R
         new(KeyboardKey.A, Key.A, false),
         new(KeyboardKey.D, Key.D, false),
         new(KeyboardKey.F11, Key.F11, false),
+        new(KeyboardKey.P, Key.P, false),
+    ];
+
+    /// <summary>
+    /// Controller buttons reported as keys: B is the back key, Start pauses, the d-pad moves the
+    /// menus' focus (it also steers) and A presses the focused control (it also holds the throttle).
+    /// </summary>
+    public static readonly (GamepadButton Button, Key Key)[] Pad =
+    [
+        (GamepadButton.RightFaceRight, Key.Escape),
+        (GamepadButton.MiddleRight, Key.Pause),
+        (GamepadButton.LeftFaceUp, Key.UpArrow),
+        (GamepadButton.LeftFaceDown, Key.DownArrow),
+        (GamepadButton.LeftFaceLeft, Key.LeftArrow),
+        (GamepadButton.LeftFaceRight, Key.RightArrow),
+        (GamepadButton.RightFaceDown, Key.Return),
     ];
 }

@@ -15,13 +15,15 @@ internal sealed class RaylibInputDevice : IInputDevice
     public RaylibInputDevice()
     {
         // Precompiled code makes a native function's call stub at its first call (40 bytes): the
-        // ones first called when a key repeats, a second finger lands or a controller is used are
+        // ones first called when a key repeats, a second finger lands, a controller is used or the window is minimised are
         // made here, not in the middle of a scene.
         Raylib.IsKeyPressedRepeat(KeyboardKey.Null);
         Raylib.GetTouchPointId(0);
         Raylib.GetTouchPosition(0);
         Raylib.IsGamepadButtonDown(Pad, GamepadButton.Unknown);
         Raylib.GetGamepadAxisMovement(Pad, Raylib_cs.GamepadAxis.LeftX);
+        // And the loop's own poll of a minimised window's events.
+        Raylib.PollInputEvents();
     }
 
     /// <summary>Once per frame, after Raylib's poll: counts this poll's presses, the missed ones included.</summary>
@@ -58,6 +60,10 @@ internal sealed class RaylibInputDevice : IInputDevice
     public KeyboardKey NextKeyPressed() => (KeyboardKey)Raylib.GetKeyPressed();
 
     public int NextCharPressed() => Raylib.GetCharPressed();
+
+    public bool WindowFocused => Raylib.IsWindowFocused();
+
+    public bool WindowMinimised => Raylib.IsWindowMinimized();
 
     public bool GamepadAvailable => Raylib.IsGamepadAvailable(Pad);
 

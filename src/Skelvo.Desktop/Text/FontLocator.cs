@@ -17,6 +17,27 @@ public sealed class FontLocator
         ("segoeui.ttf", "segoeuib.ttf"),
     ];
 
+    /// <summary>
+    /// Where a character the text's face lacks is looked for, in this order: Cyrillic and Greek
+    /// (DejaVu, Noto), Chinese, Japanese and Korean (Noto CJK, Droid's fallback, WenQuanYi), emoji
+    /// and other symbols (monochrome Noto Emoji, Symbola; a colour emoji font holds bitmaps only,
+    /// which the font loader cannot draw, so it is passed over when its turn comes).
+    /// </summary>
+    public static readonly string[] FallbackNames =
+    [
+        "DejaVuSans.ttf",
+        "NotoSans-Regular.ttf",
+        "NotoSansCJK-Regular.ttc",
+        "NotoSansCJKsc-Regular.otf",
+        "NotoSansCJKjp-Regular.otf",
+        "DroidSansFallbackFull.ttf",
+        "wqy-zenhei.ttc",
+        "NotoEmoji-Regular.ttf",
+        "Symbola_hint.ttf",
+        "Symbola.ttf",
+        "NotoColorEmoji.ttf",
+    ];
+
     private readonly Func<string, bool> _exists;
     private readonly Func<string, IEnumerable<string>> _filesUnder;
 
@@ -45,11 +66,11 @@ public sealed class FontLocator
     /// <summary>The named file (its bold sibling if beside it), else the best family found, else null.</summary>
     public FontFiles? Find(string? explicitPath, IReadOnlyList<string> folders)
     {
+        var listings = folders.Select(f => (Folder: f, Files: _filesUnder(f).ToList())).ToList();
         if (explicitPath is not null)
         {
-            return _exists(explicitPath) ? new FontFiles(explicitPath, null) : null;
+            return _exists(explicitPath) ? new FontFiles(explicitPath, null) { Fallbacks = Fallbacks(listings, explicitPath) } : null;
         }
-        var listings = folders.Select(f => (Folder: f, Files: _filesUnder(f).ToList())).ToList();
         foreach ((string regular, string bold) in Families)
         {
             foreach ((string folder, List<string> files) in listings)
@@ -58,12 +79,34 @@ public sealed class FontLocator
                 if (found is not null)
                 {
                     string boldPath = Path.Combine(Path.GetDirectoryName(found) ?? folder, bold);
-                    return new FontFiles(found, _exists(boldPath) ? boldPath : null);
+                    return new FontFiles(found, _exists(boldPath) ? boldPath : null) { Fallbacks = Fallbacks(listings, found) };
                 }
             }
         }
         return null;
     }
+
+    private static string[] Fallbacks(List<(string Folder, List<string> Files)> listings, string regular)
+    {
+        var found = new List<string>();
+        foreach (string name in FallbackNames)
+        {
+            foreach ((_, List<string> files) in listings)
+            {
+                string? file = files.FirstOrDefault(f => Path.GetFileName(f) == name);
+                if (file is not null && file != regular && !found.Contains(file))
+                {
+                    found.Add(file);
+                    break;
+                }
+            }
+        }
+        return found.ToArray();
+    }
+
+    private static bool IsFontFile(string path) =>
+        path.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || path.EndsWith(".otf", StringComparison.OrdinalIgnoreCase)
+        || path.EndsWith(".ttc", StringComparison.OrdinalIgnoreCase);
 
     private static IEnumerable<string> EnumerateFonts(string folder)
     {
@@ -74,7 +117,7 @@ public sealed class FontLocator
         try
         {
             var options = new EnumerationOptions { RecurseSubdirectories = true, IgnoreInaccessible = true, MaxRecursionDepth = 6 };
-            return Directory.EnumerateFiles(folder, "*.ttf", options).ToList();
+            return Directory.EnumerateFiles(folder, "*.*", options).Where(IsFontFile).ToList();
         }
         catch (IOException)
         {

@@ -17,7 +17,8 @@ internal sealed class FontSet : IDisposable
     public static readonly int[] SizeLadder = [14, 20, 28, 40, 56, 80];
 
     private readonly Log _log;
-    private readonly Dictionary<(bool Bold, int Size, bool Full), FontFace> _faces = new();
+    private readonly Dictionary<(bool Bold, int Size), GrowingFace> _faces = new();
+    private readonly FontSources _sources;
     private FontFiles? _files;
     private FontFace? _builtIn;
 
@@ -37,6 +38,7 @@ internal sealed class FontSet : IDisposable
             log.Write("No TrueType font found (DejaVu Sans, Liberation Sans or Noto Sans); text uses Raylib's own font. --font names one.");
         }
         _files = GlyphSource is null || files is null ? null : files with { Bold = files.Bold is string b && TrueTypeCheck.FileLooksValid(b) ? b : null };
+        _sources = new FontSources(files?.Fallbacks ?? []);
     }
 
     public bool HasBold => _files?.Bold is not null;
@@ -56,7 +58,12 @@ internal sealed class FontSet : IDisposable
         }
     }
 
-    /// <summary>The face to draw <paramref name="text"/> at <paramref name="pixelSize"/> render pixels.</summary>
+    /// <summary>
+    /// The face to draw <paramref name="text"/> at <paramref name="pixelSize"/> render pixels. A
+    /// face starts with the common characters; a text with others (a player's name) makes its
+    /// atlas again, once, with them, taken from the system's fonts where the face's own file
+    /// lacks them.
+    /// </summary>
     public FontFace Face(float pixelSize, bool bold, string text)
     {
         if (_files is null)
@@ -65,28 +72,43 @@ internal sealed class FontSet : IDisposable
         }
         bold &= _files.Bold is not null;
         int size = LadderSize(pixelSize);
-        bool full = !GlyphSet.IsCommon(text);
-        if (!_faces.TryGetValue((bold, size, full), out FontFace? face))
+        if (!_faces.TryGetValue((bold, size), out GrowingFace? growing))
         {
-            int[] codepoints = full ? GlyphSet.Codepoints : GlyphSet.Common;
-            // Tall Vietnamese capitals overflow the nominal size by design; Raylib would warn about each.
-            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-            Font font = Raylib.LoadFontEx(bold ? _files.Bold! : _files.Regular, size, codepoints, codepoints.Length);
-            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-            if (font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
+            growing = new GrowingFace(_sources, bold ? _files.Bold! : _files.Regular, size, GlyphSet.Common);
+            _faces[(bold, size)] = growing;
+        }
+        if (growing.Face is null || !growing.Covers(text))
+        {
+            Grow(growing, bold, text);
+            if (_files is null)
             {
-                // Raylib hands back its own font when the file cannot be read.
-                _log.Write($"Could not read the font {(bold ? _files.Bold : _files.Regular)}; text uses Raylib's own font");
-                _files = null;
                 return BuiltIn();
             }
-            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-            ReleaseGlyphImages(font);
-            face = new FontFace(font, 0f, owned: true);
-            _faces[(bold, size, full)] = face;
-            FacesLoaded++;
         }
-        return face;
+        return growing.Face!;
+    }
+
+    private void Grow(GrowingFace growing, bool bold, string text)
+    {
+        bool first = growing.Face is null;
+        // Tall Vietnamese capitals overflow the nominal size by design; Raylib would warn about each.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        bool made = growing.Grow(text);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        if (growing.Face is null)
+        {
+            _log.Write($"Could not read the font {(bold ? _files!.Bold : _files!.Regular)}; text uses Raylib's own font");
+            _files = null;
+            return;
+        }
+        if (made)
+        {
+            FacesLoaded++;
+            if (!first)
+            {
+                _log.Write($"Font: characters added for a text at {growing.Face.BaseSize} px{(growing.Missing > 0 ? $" ({growing.Missing} no installed font has show as \"?\")" : "")}");
+            }
+        }
     }
 
     /// <summary>The first size of the ladder at or above <paramref name="pixelSize"/>, the largest past its top.</summary>
@@ -104,7 +126,7 @@ internal sealed class FontSet : IDisposable
 
     public void Dispose()
     {
-        foreach (FontFace face in _faces.Values)
+        foreach (GrowingFace face in _faces.Values)
         {
             face.Unload();
         }
@@ -112,7 +134,7 @@ internal sealed class FontSet : IDisposable
     }
 
     /// <summary>Drawing reads the atlas on the graphics card; the per-glyph copies Raylib keeps in memory are not needed.</summary>
-    private static unsafe void ReleaseGlyphImages(Font font)
+    internal static unsafe void ReleaseGlyphImages(Font font)
     {
         for (int i = 0; i < font.GlyphCount; i++)
         {

@@ -49,6 +49,14 @@ public sealed class LaidOutText
         _codepoints[_codepointCount++] = codepoint;
     }
 
+    /// <summary>Keeps the first <paramref name="keep"/> characters of a line and puts <paramref name="last"/> after them, in their place.</summary>
+    internal void Cut(int line, int keep, int last, float width)
+    {
+        TextLine l = _lines[line];
+        _codepoints[l.Start + keep] = last;
+        _lines[line] = new TextLine(l.Start, keep + 1, width);
+    }
+
     internal void AddLine(TextLine line)
     {
         if (_lineCount == _lines.Length)

@@ -29,6 +29,54 @@ public static class TextLayout
         Paragraph(into, start, size, maxWidth, wrap, metrics);
     }
 
+    /// <summary>The ellipsis a cut line ends with.</summary>
+    public const int Ellipsis = 0x2026;
+
+    /// <summary>
+    /// Cuts each line wider than <paramref name="maxWidth"/> to what fits with an ellipsis after
+    /// it, between whole characters: an accent or an emoji's joined parts stay with their letter.
+    /// </summary>
+    public static void Ellipsize(LaidOutText text, float maxWidth, float size, IFontMetrics metrics)
+    {
+        ReadOnlySpan<TextLine> lines = text.Lines;
+        for (int i = 0; i < lines.Length; i++)
+        {
+            TextLine line = lines[i];
+            if (line.Width <= maxWidth)
+            {
+                continue;
+            }
+            float room = maxWidth - metrics.Advance(Ellipsis, size);
+            float w = 0;
+            int keep = 0;
+            while (keep < line.Length && w + metrics.Advance(text[line.Start + keep], size) <= room)
+            {
+                w += metrics.Advance(text[line.Start + keep], size);
+                keep++;
+            }
+            while (keep > 0 && keep < line.Length && (JoinsPrevious(text[line.Start + keep]) || text[line.Start + keep - 1] == ZeroWidthJoiner))
+            {
+                keep--;
+                w -= metrics.Advance(text[line.Start + keep], size);
+            }
+            text.Cut(i, keep, Ellipsis, MathF.Max(0f, w) + metrics.Advance(Ellipsis, size));
+        }
+    }
+
+    private const int ZeroWidthJoiner = 0x200D;
+
+    /// <summary>A mark, a joiner, a variation selector or a skin tone belongs to the character before it.</summary>
+    private static bool JoinsPrevious(int codepoint)
+    {
+        if (codepoint is ZeroWidthJoiner or (>= 0xFE00 and <= 0xFE0F) or (>= 0x1F3FB and <= 0x1F3FF) or (>= 0xE0020 and <= 0xE007F))
+        {
+            return true;
+        }
+        System.Globalization.UnicodeCategory category = Rune.GetUnicodeCategory(new Rune(codepoint));
+        return category is System.Globalization.UnicodeCategory.NonSpacingMark or System.Globalization.UnicodeCategory.EnclosingMark
+            or System.Globalization.UnicodeCategory.SpacingCombiningMark;
+    }
+
     private static void Paragraph(LaidOutText into, int start, float size, float maxWidth, bool wrap, IFontMetrics metrics)
     {
         int end = into.CodepointCount;

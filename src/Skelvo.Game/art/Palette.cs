@@ -35,7 +35,8 @@ public static class Palette
     public static readonly Color FlameRed = Color.FromHex("E0301E");
     public static readonly Color Smoke = Color.FromHex("3A3A42");
 
-    public static readonly PanelLook Panel = new(Color.FromHex("2F66B8").WithAlpha(0.94f), Color.FromHex("173A78").WithAlpha(0.94f), Color.FromHex("0B2150"));
+    // Opaque: the name dialog and the menu's panels stand over the menu's own buttons and logo, which must not show through.
+    public static readonly PanelLook Panel = new(Color.FromHex("2F66B8"), Color.FromHex("173A78"), Color.FromHex("0B2150"));
     public static readonly PanelLook DarkPanel = new(Color.FromHex("24304A").WithAlpha(0.92f), Color.FromHex("101828").WithAlpha(0.92f), Color.FromHex("070B14"));
     public static readonly PanelLook WarmPanel = new(Color.FromHex("B8432F").WithAlpha(0.95f), Color.FromHex("6E1C1A").WithAlpha(0.95f), Color.FromHex("3A0C0B"));
 

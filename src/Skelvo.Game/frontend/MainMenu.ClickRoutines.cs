@@ -12,6 +12,9 @@ public sealed partial class MainMenu
 {
     private const float ViewChangeDelay = 2f;
 
+    /// <summary>The last of these routines started, so that Escape leaves a menu on its way to another view alone.</summary>
+    private Routine? _viewChange;
+
     public IEnumerator ClickLeaderboard()
     {
         SlideOut(exitBtnGhost, 800, 1.8f, 1f);

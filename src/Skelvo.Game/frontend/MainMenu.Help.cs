@@ -1,4 +1,3 @@
-using Skelvo.Platform.Input;
 using Skelvo.Platform.Rendering;
 
 namespace Skelvo.Game.Frontend;
@@ -37,7 +36,7 @@ public sealed partial class MainMenu
     /// <summary>The help text: the platform's lines, then the credit, website, contact and closing lines of the settings.</summary>
     public string HelpText => _helpText ??= string.Join("\n", (OnPhone ? HelpLines : DesktopHelpLines).Concat(Engine.Settings.CreditLines));
 
-    private bool OnPhone => Input.Platform is RuntimePlatform.Android or RuntimePlatform.WindowsPhone8;
+    private bool OnPhone => GamePlatform.OnPhone(Input);
 
     private void HelpView()
     {
@@ -50,10 +49,15 @@ public sealed partial class MainMenu
         ClearTint();
         if (GUI.Button(new Rect(325, 650, 80, 80), back_btn))
         {
-            click_btn_f();
-            ishelp = false;
-            mainmenu = true;
-            Movein();
+            LeaveHelp();
         }
+    }
+
+    private void LeaveHelp()
+    {
+        click_btn_f();
+        ishelp = false;
+        mainmenu = true;
+        Movein();
     }
 }

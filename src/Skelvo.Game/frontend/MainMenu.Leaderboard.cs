@@ -1,4 +1,5 @@
 using Skelvo.Game.Ads;
+using Skelvo.Platform.Gui;
 using Skelvo.Platform.Rendering;
 
 namespace Skelvo.Game.Frontend;
@@ -11,6 +12,19 @@ public sealed partial class MainMenu
 {
     private const float BarAroundPlayerY = 448;
     private const float BarTopTableY = 328;
+
+    /// <summary>Where the score column begins; a name is cut, with an ellipsis, this far short of it.</summary>
+    public const float ScoreColumnX = 360;
+    public const float NameColumnX = 150;
+    private const float ColumnGap = 10;
+
+    private GuiStyle? _nameStyle;
+
+    /// <summary>The table's names: the small text, cut to the name column (a 25-character name ran over the scores).</summary>
+    private GuiStyle NameStyle => _nameStyle ??= (TextSmall ?? GuiStyle.Label) with
+    {
+        MaxTextWidth = ScoreColumnX - NameColumnX - ColumnGap - 2 * (TextSmall ?? GuiStyle.Label).Padding,
+    };
 
     private void LeaderboardView()
     {
@@ -42,7 +56,7 @@ public sealed partial class MainMenu
         {
             int y = 10 + 40 * i + (H - 150) / 2;
             GUI.Label(new Rect(40, y, 30, 20), top ? _rank_top[i] : _rank[i], TextSmall);
-            GUI.Label(new Rect(150, y, 30, 20), top ? _username_top[i] : _username[i], TextSmall);
+            GUI.Label(new Rect(NameColumnX, y, 30, 20), top ? _username_top[i] : _username[i], NameStyle);
             GUI.Label(new Rect(360, y, 30, 20), top ? _score_top[i] : _score[i], TextSmall);
         }
     }
@@ -59,13 +73,19 @@ public sealed partial class MainMenu
             click_btn_f();
             my_or_top = 1;
         }
+        GUI.SetNextControlDefault();
         if (GUI.Button(new Rect(325, 650, 80, 80), back_btn))
         {
-            click_btn_f();
-            mainmenu = true;
-            isleaderboard = false;
-            VornAdsController.VornshowInterstitial(Engine);
-            Movein();
+            LeaveLeaderboard();
         }
+    }
+
+    private void LeaveLeaderboard()
+    {
+        click_btn_f();
+        mainmenu = true;
+        isleaderboard = false;
+        VornAdsController.VornshowInterstitial(Engine);
+        Movein();
     }
 }

@@ -19,6 +19,8 @@ public sealed partial class MainMenu
         }
         Color tint = GUI.BackgroundColor;
         ClearTint();
+        // The logo is a picture drawn as a button: the keyboard's focus passes it by.
+        GUI.SetNextControlPassive();
         GUI.Button(new Rect(40, 0, 400, 250), logo_game);
         AlwaysShownButtons();
         if (show_buttons)
@@ -55,17 +57,17 @@ public sealed partial class MainMenu
             Engine.Tweens.MoveTo(Move_play!, Axes.X, new Vector3(PlaySwayX, 0, 0), 1f, 0.1f);
             Engine.Store.SetString("username", username);
             click_btn_f();
-            StartRoutine(ClickRace());
+            _viewChange = StartRoutine(ClickRace());
         }
         if (Exists(leaderboardBtnGhost) && GUI.Button(new Rect(X(leaderboardBtnGhost), 650, 80, 80), leaderboard_btn))
         {
             click_btn_f();
-            StartRoutine(ClickLeaderboard());
+            _viewChange = StartRoutine(ClickLeaderboard());
         }
         if (Exists(optionBtnGhost) && GUI.Button(new Rect(X(optionBtnGhost), 650, 80, 80), option_btn))
         {
             click_btn_f();
-            StartRoutine(ClickOption());
+            _viewChange = StartRoutine(ClickOption());
         }
         if (Exists(exitBtnGhost) && GUI.Button(new Rect(X(exitBtnGhost), 230, 80, 80), exit_btn))
         {
@@ -77,6 +79,7 @@ public sealed partial class MainMenu
     private bool PlayButton()
     {
         Vector3 size = Scaleplay!.Transform.LocalScale;
+        GUI.SetNextControlDefault();
         return GUI.Button(new Rect(X(Move_play), 350, size.X, size.Y), race_btn);
     }
 }

@@ -28,11 +28,16 @@ public sealed partial class MainMenu
         }
         if (GUI.Button(new Rect(325, 650, 80, 80), back_btn))
         {
-            click_btn_f();
-            mainmenu = true;
-            optons = false;
-            Movein();
+            LeaveOptions();
         }
+    }
+
+    private void LeaveOptions()
+    {
+        click_btn_f();
+        mainmenu = true;
+        optons = false;
+        Movein();
     }
 
     private void AudioPanel()
@@ -45,15 +50,14 @@ public sealed partial class MainMenu
         GUI.Label(new Rect(200, 300, 10, 10), volume, Textz);
         if (GUI.Button(new Rect(325, 650, 80, 80), back_btn))
         {
-            click_btn_f();
-            Audiob = false;
-            optons = true;
+            LeaveAudio();
         }
         GUI.BackgroundColor = tint;
         if (Slider is not null)
         {
             GUI.Skin = Slider;
         }
+        GUI.SetNextControlDefault();
         Engine.Audio.MasterVolume = GUI.HorizontalSlider(new Rect(100, 320, 300, 30), Engine.Audio.MasterVolume, 0f, 1f);
     }
 
@@ -75,9 +79,21 @@ public sealed partial class MainMenu
         GUI.EndArea();
         if (GUI.Button(new Rect(325, 650, 80, 80), back_btn))
         {
-            click_btn_f();
-            Videob = false;
-            optons = true;
+            LeaveQuality();
         }
+    }
+
+    private void LeaveAudio()
+    {
+        click_btn_f();
+        Audiob = false;
+        optons = true;
+    }
+
+    private void LeaveQuality()
+    {
+        click_btn_f();
+        Videob = false;
+        optons = true;
     }
 }

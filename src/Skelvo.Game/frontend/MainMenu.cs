@@ -136,8 +136,42 @@ public sealed partial class MainMenu : Component
 
     protected override void Update()
     {
-        // The phone's back key quits from every view.
-        if (Input.GetKeyDown(Key.Escape))
+        // The phone's back key quits from every view; on a computer Escape steps back one level.
+        if (GamePlatform.PhoneBack(Input))
+        {
+            Engine.Application.Quit();
+        }
+        else if (GamePlatform.StepBack(Input))
+        {
+            StepBack();
+        }
+    }
+
+    /// <summary>Leaves the view on top as its back button does; only the bare main view quits.</summary>
+    private void StepBack()
+    {
+        if (Videob)
+        {
+            LeaveQuality();
+        }
+        else if (Audiob)
+        {
+            LeaveAudio();
+        }
+        else if (optons)
+        {
+            LeaveOptions();
+        }
+        else if (ishelp)
+        {
+            LeaveHelp();
+        }
+        else if (isleaderboard)
+        {
+            LeaveLeaderboard();
+        }
+        // While the buttons slide out toward another view, the menu is on its way elsewhere: quitting then would surprise.
+        else if (_viewChange is not { IsDone: false })
         {
             Engine.Application.Quit();
         }

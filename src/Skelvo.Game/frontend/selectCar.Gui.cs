@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Skelvo.Game.Hud;
+using Skelvo.Platform.Input;
 using Skelvo.Platform.Rendering;
 using Skelvo.Platform.Scenes;
 
@@ -8,7 +9,9 @@ namespace Skelvo.Game.Frontend;
 
 /// <summary>
 /// The boat selection's controls. The arrows come first, so the labels below already show the
-/// boat chosen by an arrow pressed in the same pass.
+/// boat chosen by an arrow pressed in the same pass. The screen is driven by keys of its own
+/// (Left and Right choose, Enter races, Escape goes back), so none of its controls takes the
+/// keyboard's focus.
 /// </summary>
 public sealed partial class selectCar
 {
@@ -22,7 +25,9 @@ public sealed partial class selectCar
         GUI.BackgroundColor = Color.Clear;
         LeftArrow();
         RightArrow();
-        if (GUI.Button(new Rect(20, BBtn!.Transform.Position.Y, 80, 80), back_btn))
+        // On a computer Escape is the back button too.
+        GUI.SetNextControlPassive();
+        if (GUI.Button(new Rect(20, BBtn!.Transform.Position.Y, 80, 80), back_btn) || GamePlatform.StepBack(Input))
         {
             click_btn_f();
             Engine.LoadScene("menu");
@@ -38,7 +43,8 @@ public sealed partial class selectCar
     private void LeftArrow()
     {
         Vector3 size = ScaleLeft!.Transform.LocalScale;
-        if (!GUI.Button(new Rect(LBtn!.Transform.Position.X, 300, size.X, size.Y), left_btn))
+        GUI.SetNextControlPassive();
+        if (!GUI.Button(new Rect(LBtn!.Transform.Position.X, 300, size.X, size.Y), left_btn) && !Input.GetKeyDown(Key.LeftArrow))
         {
             return;
         }
@@ -59,7 +65,8 @@ public sealed partial class selectCar
     private void RightArrow()
     {
         Vector3 size = ScaleRight!.Transform.LocalScale;
-        if (!GUI.Button(new Rect(RBtn!.Transform.Position.X, 300, size.X, size.Y), right_btn))
+        GUI.SetNextControlPassive();
+        if (!GUI.Button(new Rect(RBtn!.Transform.Position.X, 300, size.X, size.Y), right_btn) && !Input.GetKeyDown(Key.RightArrow))
         {
             return;
         }
@@ -78,7 +85,8 @@ public sealed partial class selectCar
     {
         if (top_score >= car_pride[currentselectcar])
         {
-            if (GUI.Button(new Rect(380, SBtn!.Transform.Position.Y, 80, 80), play_btn))
+            GUI.SetNextControlPassive();
+            if (GUI.Button(new Rect(380, SBtn!.Transform.Position.Y, 80, 80), play_btn) || Input.GetKeyDown(Key.Return))
             {
                 click_btn_f();
                 Engine.Store.SetInt("car_selected", currentselectcar);

@@ -119,17 +119,47 @@ public partial class GUIManager
         }
     }
 
+    /// <summary>On a computer a race pauses, its panel up, when its window is minimised.</summary>
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused)
+        {
+            PauseForAbsence();
+        }
+    }
+
+    /// <summary>On a computer a race pauses, its panel up, when its window loses the focus.</summary>
+    protected override void OnApplicationFocus(bool focused)
+    {
+        if (!focused)
+        {
+            PauseForAbsence();
+        }
+    }
+
+    private void PauseForAbsence()
+    {
+        if (!GamePlatform.OnPhone(Input) && !hud.ispaused && !hud.islosed)
+        {
+            Movevao();
+            hud.ispaused = true;
+        }
+    }
+
     protected override void OnGUI()
     {
+        // One press of a pause key acts once: the panel it opens is drawn in this same pass.
+        bool pauseKey = PauseKeyDown();
+        bool wasPaused = hud.ispaused;
         GUI.BackgroundColor = Color.Clear;
         GUI.Box(new Rect(10, 20, 155, 75), coins_bg);
         if (!hud.ispaused && !hud.islosed)
         {
-            DrawPauseButton();
+            DrawPauseButton(pauseKey);
         }
         if (hud.ispaused)
         {
-            DrawPausePanel();
+            DrawPausePanel(pauseKey && wasPaused);
         }
         if (hud.islosed)
         {
@@ -137,10 +167,14 @@ public partial class GUIManager
         }
     }
 
-    private void DrawPauseButton()
+    /// <summary>A controller's Start, P, and on a computer Escape, work the pause button or the resume button, whichever is shown.</summary>
+    private bool PauseKeyDown() => Input.GetKeyDown(Key.Pause) || Input.GetKeyDown(Key.P) || GamePlatform.StepBack(Input);
+
+    private void DrawPauseButton(bool pauseKey)
     {
-        // A controller's Start presses the button, only while it is shown.
-        if (GUI.Button(new Rect(400, 7, 82, 83), pause_btn) || Input.GetKeyDown(Key.Pause))
+        // While the race runs the arrows steer: no control of it may take the keyboard's focus.
+        GUI.SetNextControlPassive();
+        if (GUI.Button(new Rect(400, 7, 82, 83), pause_btn) || pauseKey)
         {
             click_btn_f();
             Movevao();
@@ -148,7 +182,7 @@ public partial class GUIManager
         }
     }
 
-    private void DrawPausePanel()
+    private void DrawPausePanel(bool resumeKey)
     {
         if (!showStartApp)
         {
@@ -156,7 +190,8 @@ public partial class GUIManager
             showStartApp = true;
         }
         GUI.Box(new Rect(25, 250, 512, 256), pause_bg);
-        if (GUI.Button(new Rect(100, ResumeBtnGhost.Transform.Position.Y, 273, 63), resume_btn))
+        GUI.SetNextControlDefault();
+        if (GUI.Button(new Rect(100, ResumeBtnGhost.Transform.Position.Y, 273, 63), resume_btn) || resumeKey)
         {
             click_btn_f();
             showStartApp = false;
@@ -177,7 +212,8 @@ public partial class GUIManager
     private void DrawGameOverPanel()
     {
         GUI.Box(new Rect(Xbg, Ybg, 512, 256), losed_bg);
-        if (GUI.Button(new Rect(Xmenu, Ymenu, 194, 97), losed_menu_btn))
+        // On a computer Escape leaves a lost race for the menu, as the menu button does.
+        if (GUI.Button(new Rect(Xmenu, Ymenu, 194, 97), losed_menu_btn) || GamePlatform.StepBack(Input))
         {
             if (!showStartApp)
             {
@@ -187,6 +223,7 @@ public partial class GUIManager
             click_btn_f();
             Engine.LoadScene("menu");
         }
+        GUI.SetNextControlDefault();
         if (GUI.Button(new Rect(Xrestart, Yrestart, 194, 97), losed_menu_restart))
         {
             click_btn_f();

@@ -1,4 +1,5 @@
 using Skelvo.Platform.Gui;
+using Skelvo.Platform.Input;
 using Skelvo.Platform.Rendering;
 
 namespace Skelvo.Platform.Ads;
@@ -49,6 +50,24 @@ public sealed partial class LocalAdService
         }
     }
 
+    /// <summary>
+    /// On a computer a full-stage advert takes the keys as it takes the presses: Escape (the back
+    /// key) or Enter closes it once it may close, and the game sees none of them. On a phone the
+    /// back key stays the game's.
+    /// </summary>
+    public bool TakeKeys(InputState input)
+    {
+        if (OnScreen is null || input.Platform != RuntimePlatform.Desktop)
+        {
+            return false;
+        }
+        if (input.GetKeyDown(Key.Escape) || input.GetKeyDown(Key.Return))
+        {
+            Close();
+        }
+        return true;
+    }
+
     public void OnGUI(ImmediateGui gui)
     {
         Advance();
@@ -69,7 +88,9 @@ public sealed partial class LocalAdService
         {
             return;
         }
-        // A banner takes the presses that land on it, as a phone's banner does; pressing it opens nothing.
+        // A banner takes the presses that land on it, as a phone's banner does; pressing it opens
+        // nothing, since it stays up through the race, where the left button is the throttle.
+        gui.SetNextControlPassive();
         if (banner.Picture is Texture picture)
         {
             gui.Button(banner.Rect, picture);
@@ -77,6 +98,7 @@ public sealed partial class LocalAdService
         else
         {
             gui.BackgroundColor = Color.White;
+            gui.SetNextControlPassive();
             gui.Button(banner.Rect, "Skelvo", CaptionStyle);
             gui.BackgroundColor = Color.Clear;
         }
@@ -84,8 +106,15 @@ public sealed partial class LocalAdService
 
     private void DrawFullStage(ImmediateGui gui, LocalAdvert advert)
     {
-        // Drawn first and invisible, under the close button: every other press on the stage ends here, not in the game.
-        gui.Button(StageRect, (Texture?)null);
+        // Drawn first and invisible, under the close button: every other press on the stage ends
+        // here, not in the game, and on an interstitial it goes to the advertiser's page, as a
+        // real advert's does (its "PLAY NOW" is part of the picture).
+        gui.SetNextControlPassive();
+        if (gui.Button(StageRect, (Texture?)null) && advert is LocalInterstitial)
+        {
+            advert.RaiseLeavingApplication();
+            OpenAdvertiser?.Invoke();
+        }
         if (advert.Picture is Texture picture)
         {
             gui.Box(StageRect, picture);

@@ -10,7 +10,9 @@ namespace Skelvo.Platform.Ads;
 /// game clock after it was asked for (failing if <see cref="FailNextLoad"/> said so); events
 /// are raised on the game thread, in the GUI pass in which they fall due. As an overlay it draws
 /// the banner at the bottom of the stage and, over everything, a full-stage advert until its
-/// close control is pressed. The game keeps running underneath.
+/// close control is pressed (or, on a computer, Escape or Enter). A press elsewhere on an
+/// interstitial opens the advertiser's page (<see cref="OpenAdvertiser"/>). The game keeps
+/// running underneath.
 /// </summary>
 public sealed partial class LocalAdService : IAdService, IGuiOverlay
 {
@@ -37,6 +39,9 @@ public sealed partial class LocalAdService : IAdService, IGuiOverlay
         Pictures = pictures ?? AdPictures.None;
         RewardBasedVideo = new LocalRewardedVideo(this);
     }
+
+    /// <summary>Opens the page a press on an interstitial leads to; the engine's opens the game's store page.</summary>
+    public Action? OpenAdvertiser { get; set; }
 
     /// <summary>Pictures of the house adverts; adverts loaded from now on take theirs from here.</summary>
     public AdPictures Pictures { get; set; }

@@ -21,6 +21,9 @@ public sealed record GuiStyle
 
     public bool Bold { get; init; }
 
+    /// <summary>A line of text wider than this many pixels is cut to it, an ellipsis at its end (a name in a table's column).</summary>
+    public float? MaxTextWidth { get; init; }
+
     /// <summary>Inner padding in pixels between the rectangle and the text.</summary>
     public float Padding { get; init; } = 2f;
 

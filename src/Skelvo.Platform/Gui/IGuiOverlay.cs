@@ -1,3 +1,5 @@
+using Skelvo.Platform.Input;
+
 namespace Skelvo.Platform.Gui;
 
 /// <summary>
@@ -8,4 +10,12 @@ namespace Skelvo.Platform.Gui;
 public interface IGuiOverlay
 {
     void OnGUI(ImmediateGui gui);
+
+    /// <summary>
+    /// Offered each step's key presses in live play, before any component sees them; true when
+    /// the overlay keeps them from the game (a full-stage screen takes the keys as it takes the
+    /// presses). Whatever it keeps is not in the step's input, so a record of the race does not
+    /// hold it either.
+    /// </summary>
+    bool TakeKeys(InputState input) => false;
 }

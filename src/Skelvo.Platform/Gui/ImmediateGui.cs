@@ -10,11 +10,17 @@ namespace Skelvo.Platform.Gui;
 /// after a press inside; where controls overlap, the press goes to the one the player sees on
 /// top: the last drawn under it, and any overlay's control before the game's (overlays are
 /// painted above the game). So the press is settled when the pass ends, and takes effect from
-/// the next pass. Controls are told apart by their order in the pass, as phone GUIs do.
+/// the next pass. Controls are told apart by their order in the pass, as phone GUIs do. The
+/// keyboard focus (a field's, and on a computer any control's) moves with the arrow keys and
+/// Enter presses the focused button (<see cref="FocusNavigation"/>); a control marked passive
+/// never takes it.
 /// </summary>
 public sealed class ImmediateGui
 {
     private const float LayoutSpacing = 4f;
+
+    /// <summary>The share of a slider's range one press of Left or Right moves it.</summary>
+    private const float SliderKeyStep = 0.05f;
 
     /// <summary>
     /// Overlays number their controls from here, so the game's controls keep their ids whether
@@ -35,6 +41,12 @@ public sealed class ImmediateGui
     private bool _focusGivenThisPass;
     private readonly Dictionary<string, int> _namedIds = new(StringComparer.Ordinal);
     private int _caret;
+    private readonly FocusNavigation _navigation = new();
+    private ControlSignature _focusSignature;
+    private bool _focusSignatureKnown;
+    private bool _focusSeen;
+    private bool _nextPassive;
+    private bool _nextFirst;
     private Rect _area;
     private float _layoutCursor;
     private bool _inArea;
@@ -86,6 +98,12 @@ public sealed class ImmediateGui
     public void DrawTexture(Rect rect, Texture? texture) =>
         Add(new GuiCommand(GuiCommandKind.Texture, rect, null, texture, GuiStyle.Box, Color.White, Color.White));
 
+    /// <summary>The next control never takes the keyboard focus (a picture drawn as a button, a screen driven by keys of its own).</summary>
+    public void SetNextControlPassive() => _nextPassive = true;
+
+    /// <summary>The keyboard focus goes to the next control when it has none in this pass.</summary>
+    public void SetNextControlDefault() => _nextFirst = true;
+
     /// <summary>Names the next control, so that focus can be given to it by name.</summary>
     public void SetNextControlName(string name) => _nextName = name;
 
@@ -108,17 +126,20 @@ public sealed class ImmediateGui
     public string TextField(Rect rect, string text, int maxLength, GuiStyle? style = null)
     {
         rect = Offset(rect);
+        style ??= Skin.TextField;
         int id = NextId();
         Offer(rect, id, text);
-        if (_focusId == id)
+        bool focused = Focusable(id, rect, new ControlSignature(GuiCommandKind.TextField, null, null, style), keepsSideKeys: true);
+        if (focused)
         {
             text = Edit(text, maxLength);
+            focused = _focusId == id;
         }
         // The bound counts whole characters, so an emoji is never cut in half.
         text = TextElements.Truncate(text, maxLength);
-        bool focused = _focusId == id;
-        Add(new GuiCommand(GuiCommandKind.TextField, rect, text, null, style ?? Skin.TextField, BackgroundColor, ContentColor,
-            Focused: focused, Caret: focused ? Math.Min(_caret, text.Length) : 0, ControlName: NameOf(id)));
+        Add(new GuiCommand(GuiCommandKind.TextField, rect, text, null, style, BackgroundColor, ContentColor,
+            Focused: focused, Caret: focused ? Math.Min(_caret, text.Length) : 0, ControlName: NameOf(id),
+            KeyboardFocus: focused && _navigation.Shown));
         return text;
     }
 
@@ -128,6 +149,8 @@ public sealed class ImmediateGui
         rect = Offset(rect);
         int id = NextId();
         Offer(rect, id, null);
+        bool keyed = Focusable(id, rect, new ControlSignature(GuiCommandKind.Slider, null, null, Skin.HorizontalSlider), keepsSideKeys: true)
+            && _navigation.Shown;
         // The press's own pass moves the thumb already, unless a control drawn over the slider takes the press later in the pass.
         bool held = _hotId == id || _candidate.Id == id;
         if (held && (_input.PointerHeld || _input.PointerReleased is not null))
@@ -137,9 +160,13 @@ public sealed class ImmediateGui
             float t = Math.Clamp((_input.PointerPosition.X - rect.X - thumbHalf) / usable, 0f, 1f);
             value = min + (max - min) * t;
         }
+        else if (keyed)
+        {
+            value += (max - min) * SliderKeyStep * ((_input.GetKeyDown(Key.RightArrow) ? 1 : 0) - (_input.GetKeyDown(Key.LeftArrow) ? 1 : 0));
+        }
         value = Math.Clamp(value, Math.Min(min, max), Math.Max(min, max));
         Add(new GuiCommand(GuiCommandKind.Slider, rect, null, null, Skin.HorizontalSlider, BackgroundColor, ContentColor,
-            Pressed: held, Value: value, Min: min, Max: max, Skin: Skin));
+            Pressed: held, Value: value, Min: min, Max: max, Skin: Skin, KeyboardFocus: keyed));
         return value;
     }
 
@@ -169,6 +196,10 @@ public sealed class ImmediateGui
         _pressClaimed = false;
         _candidate = PressCandidate.None;
         _focusGivenThisPass = false;
+        _focusSeen = false;
+        _nextPassive = false;
+        _nextFirst = false;
+        _navigation.BeginPass();
         _namedIds.Clear();
         _inArea = false;
         if (input.PointerPressed is not null)
@@ -208,6 +239,8 @@ public sealed class ImmediateGui
         ContentColor = Color.White;
         Skin = GuiSkin.Default;
         _nextName = null;
+        _nextPassive = false;
+        _nextFirst = false;
     }
 
     internal void EndPass()
@@ -225,16 +258,77 @@ public sealed class ImmediateGui
         {
             _hotId = -1;
         }
+        if (_navigation.EndPass(_input, FocusedTarget()) is FocusTarget next && next.Id != _focusId)
+        {
+            Focus(next.Id, null);
+            // Known now, so that whatever comes to this number next pass does not take the focus.
+            _focusSignature = next.Signature;
+            _focusSignatureKnown = true;
+        }
+    }
+
+    /// <summary>
+    /// The focused control among this pass's focus targets: the one with its number, or, when the
+    /// controls before it came or went, the same control under another number (it keeps the focus).
+    /// </summary>
+    private int FocusedTarget()
+    {
+        if (_focusId < 0)
+        {
+            return -1;
+        }
+        if (_focusSeen)
+        {
+            return _navigation.IndexOf(_focusId);
+        }
+        int moved = _focusSignatureKnown ? _navigation.IndexOf(_focusSignature) : -1;
+        if (moved >= 0)
+        {
+            _focusId = _navigation[moved].Id;
+        }
+        return moved;
     }
 
     private bool ButtonCore(Rect rect, string? text, Texture? image, GuiStyle style)
     {
         int id = NextId();
         Offer(rect, id, null);
-        bool fired = _hotId == id && _input.PointerReleased is Vector2 up && rect.Contains(up);
+        bool keyed = Focusable(id, rect, new ControlSignature(GuiCommandKind.Button, image, text, style), keepsSideKeys: false)
+            && _navigation.Shown;
+        bool fired = (_hotId == id && _input.PointerReleased is Vector2 up && rect.Contains(up)) || (keyed && _input.GetKeyDown(Key.Return));
         Add(new GuiCommand(GuiCommandKind.Button, rect, text, image, style, BackgroundColor, ContentColor,
-            Pressed: _hotId == id && _input.PointerHeld && rect.Contains(_input.PointerPosition), ControlName: NameOf(id)));
+            Pressed: _hotId == id && _input.PointerHeld && rect.Contains(_input.PointerPosition), ControlName: NameOf(id),
+            KeyboardFocus: keyed));
         return fired;
+    }
+
+    /// <summary>
+    /// Offers the control to the keyboard focus (unless it was marked passive) and tells whether it
+    /// has the focus: the focused number, and the same control that took it.
+    /// </summary>
+    private bool Focusable(int id, Rect rect, in ControlSignature signature, bool keepsSideKeys)
+    {
+        if (!_nextPassive)
+        {
+            _navigation.Add(new FocusTarget(id, rect, _nextFirst, keepsSideKeys, signature));
+        }
+        _nextPassive = false;
+        _nextFirst = false;
+        if (_focusId != id)
+        {
+            return false;
+        }
+        if (!_focusSignatureKnown)
+        {
+            _focusSignature = signature;
+            _focusSignatureKnown = true;
+        }
+        else if (!_focusSignature.Matches(signature))
+        {
+            return false;
+        }
+        _focusSeen = true;
+        return true;
     }
 
     /// <summary>This frame's press lands on this control unless one drawn later (over it) is under the press too.</summary>
@@ -287,7 +381,10 @@ public sealed class ImmediateGui
         {
             _focusId = id;
             _caret = text?.Length ?? int.MaxValue;
+            // Whichever control is drawn with this number next is the one that took the focus.
+            _focusSignatureKnown = false;
         }
+        _focusSeen = true;
     }
 
     private string? NameOf(int id)

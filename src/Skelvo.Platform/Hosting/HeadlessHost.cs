@@ -123,6 +123,12 @@ public sealed class HeadlessHost : IDisposable
         Engine.Feed.KeyUp(key);
     }
 
+    /// <summary>The window gains or loses the input focus, from the next step on.</summary>
+    public void Focus(bool focused) => Engine.Feed.ApplicationFocused = focused;
+
+    /// <summary>The app is minimised (paused) or restored, from the next step on; a paused app's <see cref="Platform.Engine.Frame"/> runs nothing.</summary>
+    public void PauseApplication(bool paused) => Engine.Feed.ApplicationPaused = paused;
+
     public void HoldKey(Key key) => Engine.Feed.KeyDown(key);
     public void ReleaseKey(Key key) => Engine.Feed.KeyUp(key);
     public void Type(string text) => Engine.Feed.Type(text);

@@ -19,6 +19,15 @@ public sealed class InputFeed
 
     public Vector3 Acceleration { get; set; }
 
+    /// <summary>The window (the app) has the input focus; a phone's engine tells its components when this changes.</summary>
+    public bool ApplicationFocused { get; set; } = true;
+
+    /// <summary>
+    /// The app is paused: minimised, or on a phone in the background. The engine runs no steps
+    /// while it is, once the step that tells the components has run.
+    /// </summary>
+    public bool ApplicationPaused { get; set; }
+
     public void TouchDown(int fingerId, Vector2 position) => TouchEvents.Add(new(fingerId, TouchPhase.Began, position));
 
     /// <summary>

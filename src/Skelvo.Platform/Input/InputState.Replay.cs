@@ -26,6 +26,8 @@ public sealed partial class InputState
         }
         UpdatePointer();
         Acceleration = frame.Acceleration;
+        ApplicationFocused = frame.ApplicationFocused;
+        ApplicationPaused = frame.ApplicationPaused;
         _mouseX = frame.MouseX;
         _mouseY = 0f;
         Unmask(frame.PressedKeys, _pressed);

@@ -27,6 +27,12 @@ public sealed partial class InputState
 
     public Vector3 Acceleration { get; private set; }
 
+    /// <summary>The app had the input focus when this step began.</summary>
+    public bool ApplicationFocused { get; private set; } = true;
+
+    /// <summary>The app was paused (minimised, in the background) when this step began.</summary>
+    public bool ApplicationPaused { get; private set; }
+
     /// <summary>Characters typed this frame.</summary>
     public string TypedText { get; private set; } = "";
 
@@ -57,6 +63,13 @@ public sealed partial class InputState
 
     /// <summary>The key is held now.</summary>
     public bool GetKey(Key key) => _held.Contains(key);
+
+    /// <summary>A platform screen took this step's key presses and typing: the game sees none of them.</summary>
+    internal void WithholdKeys()
+    {
+        _pressed.Clear();
+        TypedText = "";
+    }
 
     internal void TakeSnapshot(InputFeed feed)
     {
@@ -101,6 +114,8 @@ public sealed partial class InputState
         UpdatePointer();
 
         Acceleration = feed.Acceleration;
+        ApplicationFocused = feed.ApplicationFocused;
+        ApplicationPaused = feed.ApplicationPaused;
         _mouseX = feed.MouseX;
         _mouseY = feed.MouseY;
         _pressed.Clear();

@@ -18,6 +18,9 @@ public enum Key
     D,
     F11,
 
-    /// <summary>A controller's Start button: presses the pause button while it is shown.</summary>
+    /// <summary>A controller's Start button: pauses and resumes a race.</summary>
     Pause,
+
+    /// <summary>The P key: pauses and resumes a race.</summary>
+    P,
 }

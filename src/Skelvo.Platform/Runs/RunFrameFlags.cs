@@ -12,5 +12,8 @@ internal enum RunFrameFlags : byte
     Keys = 0x10,
     Events = 0x20,
     OverlayClaimed = 0x40,
-    All = 0x7E,
+
+    /// <summary>The app's focus or pause changed: one byte follows (1 unfocused, 2 paused).</summary>
+    Application = 0x80,
+    All = 0xFE,
 }

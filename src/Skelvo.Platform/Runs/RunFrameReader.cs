@@ -44,6 +44,12 @@ public sealed class RunFrameReader
     public int EventCount { get; private set; }
     public bool OverlayClaimed { get; private set; }
 
+    /// <summary>The app had the input focus in this frame (it has until a frame says otherwise).</summary>
+    public bool ApplicationFocused { get; private set; } = true;
+
+    /// <summary>The app was paused in this frame.</summary>
+    public bool ApplicationPaused { get; private set; }
+
     public ReadOnlySpan<Touch> Touches => _touches.AsSpan(0, TouchCount);
     public ReadOnlySpan<RunEvent> Events => _events.AsSpan(0, EventCount);
 
@@ -92,6 +98,10 @@ public sealed class RunFrameReader
             ReadEvents();
         }
         OverlayClaimed = (flags & RunFrameFlags.OverlayClaimed) != 0;
+        if ((flags & RunFrameFlags.Application) != 0)
+        {
+            ReadApplication();
+        }
         FramesRead++;
         return true;
     }
@@ -173,6 +183,17 @@ public sealed class RunFrameReader
             _events[i] = new RunEvent((int)ordinal, (int)status, error == 1);
         }
         EventCount = (int)count;
+    }
+
+    private void ReadApplication()
+    {
+        byte state = TakeByte();
+        if (state > 3 || state == RunFrameWriter.ApplicationByte(ApplicationFocused, ApplicationPaused))
+        {
+            throw Fault("an app state out of range or unchanged");
+        }
+        ApplicationFocused = (state & 1) == 0;
+        ApplicationPaused = (state & 2) != 0;
     }
 
     private uint TakeKeys()

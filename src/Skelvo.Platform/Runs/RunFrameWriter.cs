@@ -7,8 +7,8 @@ namespace Skelvo.Platform.Runs;
 /// <summary>
 /// Packs frames for a record, one a step. A frame is a flag byte followed by only what changed: the touches (a resting finger by its id and phase
 /// alone), the accelerometer when it moved, "Mouse X" when not 0, the keys as bit sets when
-/// any went down or the held set changed, the outside events, and whether the platform's
-/// overlays took this frame's press. A steady frame with nothing touched is one byte. The
+/// any went down or the held set changed, the outside events, whether the platform's
+/// overlays took this frame's press, and the app's focus and pause when they changed. A steady frame with nothing touched is one byte. The
 /// buffer is kept from race to race, so recording allocates nothing once it has grown.
 /// </summary>
 public sealed class RunFrameWriter
@@ -19,6 +19,7 @@ public sealed class RunFrameWriter
     private int _length;
     private Vector3 _lastAcceleration;
     private uint _lastHeld;
+    private byte _lastApplication;
     private readonly FingerPlaces _fingers = new();
 
     public RunFrameWriter(int capacity = 64 * 1024) => _buffer = new byte[capacity];
@@ -32,15 +33,20 @@ public sealed class RunFrameWriter
         _length = 0;
         _lastAcceleration = new Vector3(float.NaN);
         _lastHeld = 0;
+        _lastApplication = 0;
         _fingers.Clear();
     }
 
     public void Write(InputState input, ReadOnlySpan<RunEvent> events, bool overlayClaimed) =>
-        Write(input.TouchSpan, input.Acceleration, input.GetAxis("Mouse X"), input.PressedMask(), input.HeldMask(), events, overlayClaimed);
+        Write(input.TouchSpan, input.Acceleration, input.GetAxis("Mouse X"), input.PressedMask(), input.HeldMask(), events, overlayClaimed,
+            ApplicationByte(input.ApplicationFocused, input.ApplicationPaused));
+
+    /// <summary>The app's state as a frame stores it: 0 focused and running, bit 1 unfocused, bit 2 paused.</summary>
+    internal static byte ApplicationByte(bool focused, bool paused) => (byte)((focused ? 0 : 1) | (paused ? 2 : 0));
 
     /// <summary>Packs one frame from its parts (keys as bit sets, bit n for <see cref="Key"/> n).</summary>
     public void Write(ReadOnlySpan<Touch> touches, Vector3 acceleration, float mouseX, uint pressed, uint held,
-        ReadOnlySpan<RunEvent> events, bool overlayClaimed)
+        ReadOnlySpan<RunEvent> events, bool overlayClaimed, byte application = 0)
     {
         RunFrameFlags flags = RunFrameFlags.None;
         if (touches.Length > 0)
@@ -66,6 +72,10 @@ public sealed class RunFrameWriter
         if (overlayClaimed)
         {
             flags |= RunFrameFlags.OverlayClaimed;
+        }
+        if (application != _lastApplication)
+        {
+            flags |= RunFrameFlags.Application;
         }
         Reserve(64 + touches.Length * 24 + events.Length * 16);
         PutByte((byte)flags);
@@ -101,6 +111,11 @@ public sealed class RunFrameWriter
                 PutVarUInt((uint)Math.Clamp(e.Status, 0, 999));
                 PutByte(e.IsError ? (byte)1 : (byte)0);
             }
+        }
+        if ((flags & RunFrameFlags.Application) != 0)
+        {
+            PutByte(application);
+            _lastApplication = application;
         }
     }
 

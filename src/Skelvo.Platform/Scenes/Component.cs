@@ -13,8 +13,10 @@ namespace Skelvo.Platform.Scenes;
 /// <see cref="Awake"/> when it joins a live object; <see cref="Start"/> at the beginning of the
 /// next frame; then each frame <see cref="FixedUpdate"/> (once per physics step due, followed
 /// by <see cref="OnTriggerEnter"/> for contacts that began), <see cref="Update"/> and
-/// <see cref="OnGUI"/>. Nothing is called on templates. Routines started by a component end
-/// when its object goes.
+/// <see cref="OnGUI"/>. When the platform reports that the app was paused or resumed, or lost or
+/// regained the input focus, started components hear it (<see cref="OnApplicationPause"/>,
+/// <see cref="OnApplicationFocus"/>) at the beginning of the next step, before anything else of
+/// it. Nothing is called on templates. Routines started by a component end when its object goes.
 /// </summary>
 /// <remarks>
 /// Messages find their operations and instantiation copies field values by reflection, so a
@@ -57,6 +59,16 @@ public abstract class Component
     }
 
     protected internal virtual void OnGUI()
+    {
+    }
+
+    /// <summary>The app was paused (minimised, sent to the background) or resumed.</summary>
+    protected internal virtual void OnApplicationPause(bool paused)
+    {
+    }
+
+    /// <summary>The app lost or regained the input focus.</summary>
+    protected internal virtual void OnApplicationFocus(bool focused)
     {
     }
 

@@ -129,6 +129,37 @@ public sealed class RaceFeedbackTests
         }
     }
 
+    /// <summary>Coins every <paramref name="every"/> frames, <paramref name="together"/> at a time (a line of coins at full throttle, a magnet's haul).</summary>
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(2, 1)]
+    [InlineData(3, 1)]
+    [InlineData(5, 1)]
+    [InlineData(8, 1)]
+    [InlineData(4, 3)]
+    [InlineData(20, 6)]
+    public void No_two_popups_that_show_stand_over_each_other_in_a_lane(int every, int together)
+    {
+        int score = 0;
+        for (int frame = 0; frame < 240; frame++)
+        {
+            if (frame % every == 0 && frame < 120)
+            {
+                score += 10 * together;
+            }
+            CoinPopup[] live = Step(At(5.0 + frame * Frame, canGo: true, score: score)).Popups.ToArray();
+            for (int i = 0; i < live.Length; i++)
+            {
+                for (int j = i + 1; j < live.Length; j++)
+                {
+                    bool bothShow = live[i].Alpha > 0.05f && live[j].Alpha > 0.05f;
+                    Assert.True(!bothShow || live[i].Lane != live[j].Lane || Math.Abs(live[i].Rise - live[j].Rise) >= RaceFeedback.PopupTextSize,
+                        $"frame {frame}: {live[i]} over {live[j]}");
+                }
+            }
+        }
+    }
+
     [Fact]
     public void A_popup_rises_fades_and_goes()
     {

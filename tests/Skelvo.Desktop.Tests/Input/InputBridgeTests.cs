@@ -67,6 +67,35 @@ public sealed class InputBridgeTests : IDisposable
         Assert.Equal(0, Input.TouchCount);
     }
 
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void The_windows_focus_and_minimising_reach_the_engine_as_the_apps_focus_and_pause(bool focused, bool minimised)
+    {
+        _device.WindowFocused = focused;
+        _device.WindowMinimised = minimised;
+        Step();
+        Assert.Equal((focused, minimised), (Input.ApplicationFocused, Input.ApplicationPaused));
+
+        _device.WindowFocused = true;
+        _device.WindowMinimised = false;
+        Step();
+        Assert.Equal((true, false), (Input.ApplicationFocused, Input.ApplicationPaused));
+    }
+
+    [Fact]
+    public void A_bridge_for_a_measured_run_keeps_the_window_state_from_the_engine()
+    {
+        var bridge = new InputBridge(_device, reportsWindowState: false);
+        _device.WindowFocused = false;
+        _device.WindowMinimised = true;
+        bridge.Poll(_view, _host.Engine.Feed, Frame);
+        _host.Step();
+
+        Assert.Equal((true, false), (Input.ApplicationFocused, Input.ApplicationPaused));
+    }
+
     [Fact]
     public void An_ordinary_click_goes_down_in_the_frame_of_the_press()
     {
@@ -84,6 +113,7 @@ public sealed class InputBridgeTests : IDisposable
     [InlineData(KeyboardKey.Escape, Key.Escape)]
     [InlineData(KeyboardKey.Enter, Key.Return)]
     [InlineData(KeyboardKey.F11, Key.F11)]
+    [InlineData(KeyboardKey.P, Key.P)]
     public void A_key_tapped_before_one_frame_is_pressed_in_it_and_let_go_in_the_next(KeyboardKey physical, Key key)
     {
         _device.KeyQueue.Enqueue(physical);
@@ -187,7 +217,12 @@ public sealed class InputBridgeTests : IDisposable
     [Theory]
     [InlineData(GamepadButton.RightFaceRight, Key.Escape)]
     [InlineData(GamepadButton.MiddleRight, Key.Pause)]
-    public void Controller_b_is_the_back_key_and_start_the_pause_key(GamepadButton button, Key key)
+    [InlineData(GamepadButton.LeftFaceUp, Key.UpArrow)]
+    [InlineData(GamepadButton.LeftFaceDown, Key.DownArrow)]
+    [InlineData(GamepadButton.LeftFaceLeft, Key.LeftArrow)]
+    [InlineData(GamepadButton.LeftFaceRight, Key.RightArrow)]
+    [InlineData(GamepadButton.RightFaceDown, Key.Return)]
+    public void Controller_buttons_are_the_back_pause_arrow_and_enter_keys(GamepadButton button, Key key)
     {
         _device.GamepadAvailable = true;
         _device.PadDown.Add(button);

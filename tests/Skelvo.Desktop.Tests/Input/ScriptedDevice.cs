@@ -23,6 +23,8 @@ internal sealed class ScriptedDevice : IInputDevice
     public bool LeftButtonDown { get; set; }
     public int LeftButtonPresses { get; set; }
     public bool GamepadAvailable { get; set; }
+    public bool WindowFocused { get; set; } = true;
+    public bool WindowMinimised { get; set; }
 
     public int TouchPointCount => 0;
 

@@ -72,6 +72,33 @@ public sealed class ProgramSmokeTests : IDisposable
         Assert.Equal(["settings.json"], Directory.GetFiles(Path.GetDirectoryName(settings)!).Select(Path.GetFileName));
     }
 
+    /// <summary>On a machine without a sound card (as CI is) the sound library's own complaints stay out of the console.</summary>
+    [DisplayFact]
+    public void Sound_that_cannot_open_is_one_line_in_the_log_and_nothing_else()
+    {
+        ProgramRun run = ProgramRun.Start(_folder, "--frames", "5", "--data-dir", "tmp");
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Error}");
+        string[] lines = (run.Output + "\n" + run.Error).Split('\n');
+        Assert.DoesNotContain(lines, l => l.StartsWith("ALSA lib", StringComparison.Ordinal) || l.Contains("AUDIO:", StringComparison.Ordinal));
+        Assert.True(lines.Count(l => l.Contains("audio", StringComparison.OrdinalIgnoreCase)) <= 1, run.Output + run.Error);
+    }
+
+    /// <summary>A name in four scripts and an emoji: its characters come from the system's fonts, none is left a "?".</summary>
+    [Text.InstalledFontFact(Text.InstalledFontFactAttribute.DejaVu, Text.InstalledFontFactAttribute.NotoCjk, Text.InstalledFontFactAttribute.Symbola, NeedsDisplay = true)]
+    public void A_name_in_any_script_takes_its_glyphs_from_the_systems_fonts()
+    {
+        string data = Path.Combine(_folder, "names");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "records.json"), "{\"username\": {\"string\": \"Жора Ωμέγα 漢字かな 한글 🚤\"}}");
+
+        ProgramRun run = ProgramRun.Start(_folder, "--scene", "menu", "--screenshot", "names.png", "--frames", "60", "--data-dir", "names", "--mute");
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Error}");
+        Assert.Contains("Font: characters added", run.Output);
+        Assert.DoesNotContain("no installed font has", run.Output);
+    }
+
     [Fact]
     public void A_bad_option_is_one_line_on_stderr_and_exit_code_2()
     {

@@ -28,8 +28,28 @@ public sealed class FontLocatorTests
     {
         FontLocator fs = Over("/x/Mine.ttf", "/fonts/DejaVuSans.ttf");
 
-        Assert.Equal(new FontFiles("/x/Mine.ttf", null), fs.Find("/x/Mine.ttf", ["/fonts"]));
+        // A named face still takes what it lacks from the system's fonts.
+        Assert.Equal(new FontFiles("/x/Mine.ttf", null) { Fallbacks = ["/fonts/DejaVuSans.ttf"] }, fs.Find("/x/Mine.ttf", ["/fonts"]));
         Assert.Null(Over().Find(null, FontLocator.DefaultFolders()));
+    }
+
+    [Fact]
+    public void Fallbacks_come_in_their_order_whatever_the_folders_order_and_the_face_itself_is_not_one()
+    {
+        FontLocator fs = Over(
+            "/fonts/truetype/ancient-scripts/Symbola_hint.ttf",
+            "/fonts/truetype/noto/NotoColorEmoji.ttf",
+            "/fonts/opentype/noto/NotoSansCJK-Regular.ttc",
+            "/fonts/truetype/dejavu/DejaVuSans.ttf",
+            "/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
+            "/fonts/truetype/liberation/LiberationSans-Regular.ttf");
+
+        FontFiles found = fs.Find(null, ["/fonts"])!;
+
+        Assert.Equal("/fonts/truetype/dejavu/DejaVuSans.ttf", found.Regular);
+        Assert.Equal(
+            ["/fonts/opentype/noto/NotoSansCJK-Regular.ttc", "/fonts/truetype/ancient-scripts/Symbola_hint.ttf", "/fonts/truetype/noto/NotoColorEmoji.ttf"],
+            found.Fallbacks);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Skelvo.Game.Art;
+using Skelvo.Game.Frontend;
 using Skelvo.Game.Scenes;
 using Skelvo.Platform.Gui;
 using Skelvo.Platform.Rendering;
@@ -129,5 +130,22 @@ public sealed class LeaderboardViewTests : IDisposable
         _f.Host.StepSeconds(2.1);
         Assert.Equal(3, requests);
         Assert.Equal(requests, _f.Host.Engine.Http.NextSequence);
+    }
+
+    [Fact]
+    public void Names_are_cut_to_their_column_so_a_long_one_stops_short_of_the_scores()
+    {
+        _f.LoadSettledMenu();
+        _f.Press(MenuArt.LeaderboardBtn);
+        _f.Host.StepSeconds(2.1);
+        _f.Host.Step();
+
+        GuiCommand[] names = _f.Commands.Where(c => c.Rect.X == MainMenu.NameColumnX && c.Kind == GuiCommandKind.Label && c.Text != "USERNAME").ToArray();
+        Assert.Equal(7, names.Length);
+        Assert.All(names, n =>
+        {
+            Assert.True(n.Style.MaxTextWidth is float w && n.Rect.X + n.Style.Padding + w < MainMenu.ScoreColumnX, $"{n.Style.MaxTextWidth}");
+            Assert.Equal(FrontendStyles.TextSmall.FontSize, n.Style.FontSize);
+        });
     }
 }

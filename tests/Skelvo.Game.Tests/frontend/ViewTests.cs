@@ -7,7 +7,7 @@ using Skelvo.Platform.Rendering;
 
 namespace Skelvo.Game.Tests.Frontend;
 
-/// <summary>Views of the menu: help, options and their panels, views drawn together, and the back key.</summary>
+/// <summary>Views of the menu: help, options and their panels, and views drawn together.</summary>
 public sealed class ViewTests : IDisposable
 {
     private readonly FrontendHost _f = new();
@@ -136,38 +136,5 @@ public sealed class ViewTests : IDisposable
     {
         _f.Press(MenuArt.ExitBtn);
         Assert.True(_f.Engine.Application.QuitRequested);
-    }
-
-    [Theory]
-    [InlineData("main")]
-    [InlineData("help")]
-    [InlineData("leaderboard")]
-    [InlineData("options")]
-    [InlineData("audio")]
-    [InlineData("quality")]
-    public void The_back_key_quits_from_every_view(string view)
-    {
-        switch (view)
-        {
-            case "help":
-                _f.Press(MenuArt.Help);
-                break;
-            case "leaderboard":
-                _f.Press(MenuArt.LeaderboardBtn);
-                _f.Host.StepSeconds(2.1);
-                break;
-            case "options" or "audio" or "quality":
-                OpenOptions();
-                if (view != "options")
-                {
-                    _f.Press(view == "audio" ? "Audio" : "Video");
-                }
-                break;
-        }
-        Assert.False(_f.Engine.Application.QuitRequested);
-        _f.Host.PressKey(Key.Escape);
-        _f.Host.Step();
-        Assert.True(_f.Engine.Application.QuitRequested);
-        Assert.Equal(MenuScene.Name, _f.Host.SceneName);
     }
 }

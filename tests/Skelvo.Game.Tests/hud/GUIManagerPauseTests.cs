@@ -79,26 +79,6 @@ public sealed class GUIManagerPauseTests : IDisposable
         }
     }
 
-    [Fact]
-    public void A_controller_start_presses_the_pause_button_only_while_it_is_shown()
-    {
-        _t.StartRace();
-        _t.Host.PressKey(Key.Pause);
-        _t.Host.Step();
-        Assert.True(_t.Host.Engine.hud.ispaused);
-        Assert.Equal(1, _t.Clicks);
-        _t.Host.PressKey(Key.Pause);
-        _t.Host.Step();
-        Assert.True(_t.Host.Engine.hud.ispaused);
-        Assert.Equal(1, _t.Clicks);
-
-        _t.Host.Engine.hud.ispaused = false;
-        _t.Host.Engine.hud.islosed = true;
-        _t.Host.PressKey(Key.Pause);
-        _t.Host.Step();
-        Assert.False(_t.Host.Engine.hud.ispaused);
-    }
-
     [Theory]
     [InlineData(400f, "Race")]   // the restart button alone
     [InlineData(100f, "menu")]   // the menu button alone

@@ -6,6 +6,7 @@ using Skelvo.Platform.Ads;
 using Skelvo.Platform.Audio;
 using Skelvo.Platform.Gui;
 using Skelvo.Platform.Hosting;
+using Skelvo.Platform.Input;
 using Skelvo.Platform.Rendering;
 using Skelvo.Platform.Scenes;
 
@@ -32,9 +33,9 @@ internal sealed class HudTestHost : IDisposable
     public static Texture LosedMenuBtn => HudArt.LosedMenuBtn;
     public static Texture LosedMenuRestart => HudArt.LosedMenuRestart;
 
-    public HudTestHost()
+    public HudTestHost(RuntimePlatform platform = RuntimePlatform.Desktop)
     {
-        Host = new HeadlessHost(settings: AdTestHost.Settings) { FrameTime = 1f / 64f };
+        Host = new HeadlessHost(settings: AdTestHost.Settings, platform: platform) { FrameTime = 1f / 64f };
         Host.Register("intro", s => AdTestHost.AddAdObject(s));
         Host.Register("Race", BuildRace);
         Host.Register("menu", s => s.Create("MenuStandIn"));

@@ -137,11 +137,12 @@ public sealed class LocalAdServiceTests : IDisposable
         Assert.Same(Full, overlay[1].Image);
         Assert.Same(CloseMark, overlay[2].Image);
 
+        // A press on the picture leads to the advertiser's page; the advert stays.
         _host.Click(240, 400);
         Assert.Same(ad, Ads.OnScreen);
         _host.Click(CloseRectCentre.X, CloseRectCentre.Y);
         Assert.Null(Ads.OnScreen);
-        Assert.Equal(["loaded", "opening", "closed"], _events);
+        Assert.Equal(["loaded", "opening", "leaving", "closed"], _events);
         Assert.Equal(1, Ads.ShowCount);
     }
 

@@ -12,7 +12,7 @@ internal static class WindowsBuild
 
     public static string Zip => Path.Combine(Repository, "artifacts", "skelvo-win-x64.zip");
 
-    public static string Service => Path.Combine(Repository, "artifacts", "leaderboard", "Skelvo.Leaderboard.Server");
+    public static string Service => Path.Combine(Repository, "artifacts", "leaderboard", "skelvo-leaderboard");
 
     public static string? Wine { get; } = OnPath("wine");
 

@@ -19,6 +19,10 @@ public static class ServerProgram
 
     public static async Task<int> Main(string[] args)
     {
+        if (args.Length > 0 && args[0] == RecordCheck.Option)
+        {
+            return RecordCheck.Run(args[1..], Console.Out);
+        }
         var (rest, require, error) = ReadRequirement(args);
         if (error is not null)
         {

@@ -61,7 +61,8 @@ internal sealed class ScriptedServer : IDisposable
 
     public void Dispose()
     {
-        _listener.Stop();
+        // Close alone: on Linux, Close after Stop binds the freed port again for a moment, and
+        // failed there with an ArgumentNullException inside HttpListener when that went wrong.
         _listener.Close();
         try
         {

@@ -40,13 +40,17 @@ public static class ServerProgram
     public static RunVerification Compose() => new(
         record => RaceVerifier.Check(record) is var facts && facts.Problem is string problem
             ? RunCheck.Refused(problem)
-            : new RunCheck(facts.Device, facts.NeedsBest),
+            : new RunCheck(facts.Device, facts.NeedsBest) { Day = facts.Day, Seed = facts.Seed },
         (record, device, budget, ct) =>
         {
             ct.ThrowIfCancellationRequested();
             RaceVerdict verdict = RaceVerifier.Verify(record, device, budget);
             return new RunVerdict(verdict.Completed, verdict.Reproduced, verdict.Score, verdict.Reason);
-        });
+        })
+    {
+        DailySeed = DailyCourse.SeedOf,
+        Shareable = RaceVerifier.Shareable,
+    };
 
     /// <summary>The setting from the environment, then the command line; the other arguments are the service's own.</summary>
     private static (string[] Arguments, bool Require, string? Error) ReadRequirement(string[] args)

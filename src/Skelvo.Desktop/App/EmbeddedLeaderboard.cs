@@ -1,6 +1,7 @@
 using Skelvo.Leaderboard;
 using Skelvo.Leaderboard.Verification;
 using Skelvo.Verification;
+using Skelvo.Platform.Runs;
 using Skelvo.Platform.Diagnostics;
 using Skelvo.Platform.Settings;
 
@@ -19,13 +20,17 @@ internal static class EmbeddedLeaderboard
     private static readonly RunVerification Verifier = new(
         record => RaceVerifier.Check(record) is var facts && facts.Problem is string problem
             ? RunCheck.Refused(problem)
-            : new RunCheck(facts.Device, facts.NeedsBest),
+            : new RunCheck(facts.Device, facts.NeedsBest) { Day = facts.Day, Seed = facts.Seed },
         (record, device, budget, ct) =>
         {
             ct.ThrowIfCancellationRequested();
             RaceVerdict verdict = RaceVerifier.Verify(record, device, budget);
             return new RunVerdict(verdict.Completed, verdict.Reproduced, verdict.Score, verdict.Reason);
-        });
+        })
+    {
+        DailySeed = DailyCourse.SeedOf,
+        Shareable = RaceVerifier.Shareable,
+    };
 
     /// <summary>
     /// Starts the embedded service when the settings name none, and points the settings at it

@@ -17,6 +17,16 @@ public static class RaceRun
     public const string ThemeIntro = "introtype";
     public const string Online = "hasInternet";
 
+    /// <summary>A race of a day's course holds its day (yyyymmdd); the main race has no such entry.</summary>
+    public const string Daily = "daily";
+
+    /// <summary>The day whose course a record raced, or null for the main race (or a day that names no date).</summary>
+    public static DateOnly? DayOf(RunRecord record)
+    {
+        ArgumentNullException.ThrowIfNull(record);
+        return DailyCourse.FromNumber(record.ContextValue(Daily));
+    }
+
     /// <summary>Called first thing while the race scene is built.</summary>
     public static void Begin(Engine engine)
     {

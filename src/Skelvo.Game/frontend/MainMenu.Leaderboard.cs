@@ -28,6 +28,10 @@ public sealed partial class MainMenu
             GUI.Box(new Rect(20, my_or_top == 0 ? BarAroundPlayerY : BarTopTableY, 435, 46), leaderboard_item_bg);
         }
         TableRows();
+        if (my_or_top == DailyTable)
+        {
+            DailyRows();
+        }
         LeaderboardButtons();
     }
 
@@ -59,6 +63,7 @@ public sealed partial class MainMenu
             click_btn_f();
             my_or_top = 1;
         }
+        DailyTabButton();
         if (GUI.Button(new Rect(325, 650, 80, 80), back_btn))
         {
             click_btn_f();

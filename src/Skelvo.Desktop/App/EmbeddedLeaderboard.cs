@@ -17,7 +17,7 @@ internal static class EmbeddedLeaderboard
     public const string DatabaseFileName = "leaderboard.db";
 
     /// <summary>The verifier as the embedded service sees it: each record re-run in this process, in an engine of its own.</summary>
-    private static readonly RunVerification Verifier = new(
+    internal static readonly RunVerification Verifier = new(
         record => RaceVerifier.Check(record) is var facts && facts.Problem is string problem
             ? RunCheck.Refused(problem)
             : new RunCheck(facts.Device, facts.NeedsBest) { Day = facts.Day, Seed = facts.Seed },

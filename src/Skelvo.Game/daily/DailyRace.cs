@@ -141,10 +141,9 @@ public static class DailyRace
             ? preparing.Result
             : new GhostReplay.Result(null, "its replay failed: " + preparing.Exception?.GetBaseException().GetType().Name);
         slot.Track = result.Track;
-        if (result.Track is null)
-        {
-            engine.Log.Write($"Daily course: the ghost of {which} is not shown: {result.Reason}");
-        }
+        engine.Log.Write(result.Track is { } track
+            ? $"Daily course: the ghost of {which} races beside you ({track.FinalScore} points)"
+            : $"Daily course: the ghost of {which} is not shown: {result.Reason}");
     }
 
     private static IEnumerator UploadNextFrame(Engine engine)

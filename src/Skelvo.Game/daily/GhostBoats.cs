@@ -7,7 +7,7 @@ namespace Skelvo.Game.Daily;
 
 /// <summary>
 /// The ghosts of the daily course: up to two translucent boats, the day's best run (gold) and the
-/// player's own best of the day (pale blue), each where its recorded boat was at this step of its
+/// player's own best of the day (blue), each where its recorded boat was at this step of its
 /// race, with the HUD line of its score at this moment and the player's standing against it. A
 /// ghost is drawn only: it has no trigger volume and no component, so nothing in the race touches
 /// it or sees it. Steps are counted while the race is not paused, as the course's own timers run.
@@ -21,7 +21,8 @@ public sealed class GhostBoats : Component
     public const int EndHold = 60;
 
     public static readonly Color TopTint = new(1f, 0.84f, 0.3f, 0.45f);
-    public static readonly Color OwnTint = new(0.55f, 0.86f, 1f, 0.45f);
+    /// <summary>A deeper blue than the ice's water, so the own ghost still reads over it.</summary>
+    public static readonly Color OwnTint = new(0.25f, 0.5f, 1f, 0.5f);
 
     public static readonly GuiStyle LineStyle = new() { FontSize = 19, Bold = true, TextColor = Palette.Ink, Outline = Palette.Outline };
     public static readonly GuiStyle AheadStyle = LineStyle with { TextColor = Palette.Crystal };
@@ -34,6 +35,8 @@ public sealed class GhostBoats : Component
     private readonly GhostLine _ownLine = new(OwnCaption);
     private GameObject? _top;
     private GameObject? _own;
+    private GhostTrack? _topShown;
+    private GhostTrack? _ownShown;
     private int _step;
     private int _shown;
 
@@ -91,7 +94,7 @@ public sealed class GhostBoats : Component
         int ghostScore = track.Score(_shown);
         int gap = Engine.core.scores - ghostScore;
         GUI.Label(new Rect(172, y, 140, 28), line.Score(ghostScore), LineStyle);
-        GUI.Label(new Rect(300, y, 100, 28), line.Gap(gap), gap >= 0 ? AheadStyle : BehindStyle);
+        GUI.Label(new Rect(300, y, 100, 28), line.Gap(gap), gap > 0 ? AheadStyle : gap < 0 ? BehindStyle : LineStyle);
     }
 
     private GhostTrack? Visible(GhostTrack? track) => track is not null && _shown < track.Count + EndHold ? track : null;
@@ -113,12 +116,20 @@ public sealed class GhostBoats : Component
         {
             return;
         }
-        Model model = BoatModels.ByIndex(track!.Boat);
-        if (!ReferenceEquals(renderer.Model, model))
+        // The model only when the ghost's race changes: looking a boat up builds the list of boats.
+        if (!ReferenceEquals(boat == _top ? _topShown : _ownShown, track))
         {
-            renderer.Model = model;
+            renderer.Model = BoatModels.ByIndex(track!.Boat);
+            if (boat == _top)
+            {
+                _topShown = track;
+            }
+            else
+            {
+                _ownShown = track;
+            }
         }
-        boat.Transform.Position = track.Position(_shown);
+        boat.Transform.Position = track!.Position(_shown);
         boat.Transform.Rotation = track.Rotation(_shown);
     }
 

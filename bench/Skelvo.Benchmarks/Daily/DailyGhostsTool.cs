@@ -95,6 +95,11 @@ public static class DailyGhostsTool
     {
         using var host = new HeadlessHost(seed: seed, dataFolder: dataFolder);
         GameScenes.RegisterAll(host.Engine.Scenes);
+        if (dataFolder is not null)
+        {
+            // A named player, so the folder's game opens on the full menu.
+            host.Engine.Store.SetString("username", "Ghost Racer");
+        }
         DailyRace.Enter(host.Engine);
         RunRecord record = RaceBot.Drive(host, seed, boat: 0);
         host.Step(2);

@@ -37,6 +37,14 @@ public sealed class DailyCourseEndToEndTests
         Assert.Contains($"<score>{daily.Claim.Score}</score>", await board.GetAsync("/daily/2027-01-02/top/7"));
         Assert.DoesNotContain($"<score>{daily.Claim.Score}</score>", await board.TopAsync());
 
+        // What other players download of it names neither the device nor its upload token.
+        byte[] shared = await board.Client.GetByteArrayAsync("/daily/2027-01-02/best-run");
+        string token = Skelvo.Game.Leaderboard.TokenFile.Find(host.DataFolder, Skelvo.Game.Leaderboard.TokenFile.ServiceOf(host.Engine))!;
+        Assert.False(string.IsNullOrEmpty(token));
+        Assert.True(shared.AsSpan().IndexOf(System.Text.Encoding.UTF8.GetBytes(host.Engine.DeviceId)) < 0, "the download names the device");
+        Assert.True(shared.AsSpan().IndexOf(System.Text.Encoding.UTF8.GetBytes(token)) < 0, "the download holds the token");
+        Assert.Equal(daily.Frames, RunRecordFormat.Read(shared).Frames);
+
         DailyRace.Leave(host.Engine);
         RunRecord main = RaceBot.Drive(host, seed: 9, boat: 0, online: true);
         Assert.True(host.StepUntilReal(() => !Skelvo.Game.Leaderboard.BestRun.Unsent(host.Engine), 30), "the main record was not settled");

@@ -16,9 +16,9 @@ internal sealed class DailyRig : IDisposable
 {
     public static readonly DateOnly Day = new(2027, 1, 2);
 
-    public DailyRig(int seed = 5, int boat = 0)
+    public DailyRig(int seed = 5, int boat = 0, string? dataFolder = null)
     {
-        Host = new HeadlessHost(seed: seed);
+        Host = new HeadlessHost(seed: seed, dataFolder: dataFolder);
         GameScenes.RegisterAll(Host.Engine.Scenes);
         Host.Engine.WallClock = () => new DateTimeOffset(2027, 1, 2, 12, 0, 0, TimeSpan.Zero);
         Host.Engine.Store.SetInt(RaceRun.Boat, boat);

@@ -104,6 +104,37 @@ public sealed class GhostTests
     }
 
     [Fact]
+    public void Offline_and_after_a_restart_the_own_best_of_the_day_races_as_a_ghost_from_the_data_folder()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "skelvo-own-ghost-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            RunRecord best;
+            using (var first = new DailyRig(dataFolder: folder))
+            {
+                best = first.Race(steerFor: 900);
+            }
+            using var again = new DailyRig(dataFolder: folder);
+            GhostTrack own = AwaitOwnGhost(again);
+
+            Assert.Equal(best.Claim.Score, own.FinalScore);
+            Assert.Null(again.Host.Engine.daily.Top.Track);
+            again.Race(steerFor: 0, step =>
+            {
+                if (step == 200)
+                {
+                    Assert.True(again.Host.Find("GhostOwn")!.Renderer!.Enabled);
+                    Assert.Contains(GhostBoats.OwnCaption + own.Score(200), again.Host.Texts);
+                }
+            });
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
     public void The_HUD_shows_each_ghosts_score_at_this_moment_and_how_far_ahead_or_behind_the_player_is()
     {
         using var rig = new DailyRig(seed: 33);

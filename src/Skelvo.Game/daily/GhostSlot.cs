@@ -19,7 +19,7 @@ public sealed class GhostSlot
     public Task<GhostReplay.Result>? Preparing { get; internal set; }
 
     /// <summary>The ghost's track once it is ready and its record verified here.</summary>
-    public GhostTrack? Track { get; set; }
+    public GhostTrack? Track { get; internal set; }
 
     /// <summary>The record the ghost is of (its claimed score), kept so a second ghost of the same race is not shown twice.</summary>
     public byte[]? Record { get; internal set; }

@@ -10,7 +10,7 @@ namespace Skelvo.Benchmarks;
 /// <summary>
 /// BenchmarkDotNet benchmarks, plus tools that are not micro benchmarks: the leaderboard load
 /// run ("leaderboard-load"), unpacking bombs against the standalone service ("upload-flood"), the long XML fuzz run ("xml-fuzz"), real race frames
-/// ("race-frames") and the ten-minute race cold and warm ("race-cold").
+/// ("race-frames"), the ten-minute race cold and warm ("race-cold") and the daily course's ghosts ("daily-ghosts").
 /// </summary>
 public static class BenchmarkProgram
 {
@@ -75,6 +75,10 @@ public static class BenchmarkProgram
         if (args.Length > 0 && args[0] == SceneCycleMemory.Mode)
         {
             return SceneCycleMemory.Run(args[1..]);
+        }
+        if (args.Length > 0 && args[0] == Daily.DailyGhostsTool.Mode)
+        {
+            return Daily.DailyGhostsTool.Run(args[1..]);
         }
         if (args.Length > 0 && args[0] == SaveCost.Mode)
         {

@@ -21,6 +21,9 @@ public sealed class GameState
     /// <summary>The ad system in use and the interstitial switch.</summary>
     public AdsState ads { get; } = new();
 
+    /// <summary>Which day's course the races run, if any, and its ghosts.</summary>
+    public Daily.DailyState daily { get; } = new();
+
     /// <summary>The broadcast hub of the current scene (see <see cref="NotificationCenter.DefaultCenter"/>).</summary>
     public NotificationCenter? defaultCenter { get; set; }
 }

@@ -17,5 +17,7 @@ public static class GameStateAccess
         public GUIManagerState hud => engine.GameState<GameState>().hud;
 
         public AdsState ads => engine.GameState<GameState>().ads;
+
+        public Daily.DailyState daily => engine.GameState<GameState>().daily;
     }
 }

@@ -101,6 +101,12 @@ public sealed record LeaderboardOptions
     /// <summary>How often an idle worker looks for records queued by another instance or left by one that has gone.</summary>
     internal TimeSpan VerificationPoll { get; init; } = TimeSpan.FromSeconds(1);
 
+    /// <summary>
+    /// The setting <c>Leaderboard:DailyBoardDays</c>: a day's board (and its best run) is dropped
+    /// once its day is more than this many days past; 0 keeps every board.
+    /// </summary>
+    public int DailyBoardDays { get; init; } = 30;
+
     /// <summary>Claimed scores kept per device while they wait for a record, and for how long.</summary>
     public Skelvo.Leaderboard.Storage.PendingPolicy Pending { get; init; } = Skelvo.Leaderboard.Storage.PendingPolicy.Default;
 
@@ -134,6 +140,10 @@ public sealed record LeaderboardOptions
             || VerificationLease <= TimeSpan.Zero || VerificationPoll <= TimeSpan.Zero || Pending.PerDevice < 1 || Pending.Lifetime <= TimeSpan.Zero)
         {
             throw new ArgumentOutOfRangeException(nameof(VerificationWorkers), "Verification workers, queue, budget and pending limits must be positive.");
+        }
+        if (DailyBoardDays < 0)
+        {
+            throw new ArgumentOutOfRangeException(nameof(DailyBoardDays), DailyBoardDays, "Daily boards are kept for 0 (for ever) or more days.");
         }
         if (RateLimitPermits < 1)
         {

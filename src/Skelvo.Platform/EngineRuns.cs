@@ -24,10 +24,11 @@ public sealed partial class Engine
 
     /// <summary>
     /// A race begins: called by the game while it builds the race scene, before anything in it
-    /// draws a random number. The race's random source is seeded from a seed drawn for this race
-    /// (or the record's, when one plays) and recording starts with the next frame.
+    /// draws a random number. The race's random source is seeded from a seed drawn for this race,
+    /// or <paramref name="seed"/> when the game gives one (a course every player races), or the
+    /// record's when one plays, and recording starts with the next frame.
     /// </summary>
-    public void BeginRun(Assembly game, KeyValuePair<string, int>[] context)
+    public void BeginRun(Assembly game, KeyValuePair<string, int>[] context, int? seed = null)
     {
         ArgumentNullException.ThrowIfNull(game);
         ArgumentNullException.ThrowIfNull(context);
@@ -39,11 +40,11 @@ public sealed partial class Engine
             return;
         }
         // The race seeds come from their own source, so what else draws random numbers between
-        // races does not change which seed the next race gets.
+        // races (or races run from a given seed) does not change which seed the next race gets.
         _raceSeeds ??= new Random(Options.Seed);
-        int seed = _raceSeeds.Next();
-        Random.Reseed(seed);
-        Recorder.Begin(new RunStart(BuildIdentity.Of(game), Input.Platform, DeviceId, seed, Time.Capture(), StepTime, context), firstRequest);
+        int raced = seed ?? _raceSeeds.Next();
+        Random.Reseed(raced);
+        Recorder.Begin(new RunStart(BuildIdentity.Of(game), Input.Platform, DeviceId, raced, Time.Capture(), StepTime, context), firstRequest);
     }
 
     /// <summary>The race ended (the crash): the record closes with this frame.</summary>

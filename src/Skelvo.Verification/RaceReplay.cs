@@ -84,17 +84,10 @@ public static class RaceReplay
         {
             return RaceVerdict.Refused("played again, the race does not end in a crash", claim.Score);
         }
-        bool reproduced = !player.Diverged && outcome.Score == claim.Score && outcome.CrashFrame == claim.CrashFrame
-            && SameBits(outcome.BoatPosition, claim.BoatPosition)
-            && BitConverter.DoubleToInt64Bits(outcome.Clock) == BitConverter.DoubleToInt64Bits(claim.Clock);
+        bool reproduced = player.Reproduced;
         string reason = reproduced
             ? "reproduced"
             : $"not reproduced: claimed {claim.Score} at frame {claim.CrashFrame}, played again {outcome.Score} at frame {outcome.CrashFrame}";
         return new RaceVerdict(true, reproduced, outcome.Score, claim.Score, outcome.CrashFrame, outcome.BoatPosition, reason);
     }
-
-    private static bool SameBits(System.Numerics.Vector3 a, System.Numerics.Vector3 b) =>
-        BitConverter.SingleToUInt32Bits(a.X) == BitConverter.SingleToUInt32Bits(b.X)
-        && BitConverter.SingleToUInt32Bits(a.Y) == BitConverter.SingleToUInt32Bits(b.Y)
-        && BitConverter.SingleToUInt32Bits(a.Z) == BitConverter.SingleToUInt32Bits(b.Z);
 }

@@ -1,3 +1,5 @@
+using Skelvo.Platform.Runs;
+
 namespace Skelvo.Verification;
 
 /// <summary>
@@ -13,6 +15,9 @@ public static class RaceVerifier
 
     /// <summary>The checks made before a record is queued: it reads, is of this build and in the standard step; and whose it is and what its boat needs.</summary>
     public static UploadFacts Check(ReadOnlyMemory<byte> bytes) => UploadFacts.Of(bytes.Span);
+
+    /// <summary>The record as the service serves it to other players: the device's identity removed (see <see cref="SharedRun"/>).</summary>
+    public static byte[] Shareable(byte[] record) => SharedRun.Of(record);
 
     /// <summary>Re-runs a record; a fault in the game while it plays is the record's refusal, never the caller's.</summary>
     public static RaceVerdict Verify(byte[] record, string? device, TimeSpan budget)

@@ -16,7 +16,7 @@ internal sealed class BoardService : IAsyncDisposable
 
     public GameSettings GameSettings() => new() { LeaderboardUrl = BaseUrl, ProbeUrl = BaseUrl + "/health" };
 
-    public static async Task<BoardService> StartAsync(bool? requireVerified = null)
+    public static async Task<BoardService> StartAsync(bool? requireVerified = null, TimeProvider? clock = null)
     {
         var service = new BoardService();
         Directory.CreateDirectory(service._folder);
@@ -27,6 +27,7 @@ internal sealed class BoardService : IAsyncDisposable
             RequireVerifiedRuns = requireVerified,
             VerificationWorkers = 2,
             RateLimitPermits = 1_000_000,
+            Clock = clock ?? TimeProvider.System,
         });
         service.Client = new HttpClient { BaseAddress = service.Host.BaseAddress };
         return service;

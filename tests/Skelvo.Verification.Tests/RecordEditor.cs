@@ -34,7 +34,8 @@ public static class RecordEditor
         return copy;
     }
 
-    public static RunRecord With(RunRecord r, byte[]? frames = null, int? seed = null, byte[]? build = null, RunClaim? claim = null, RuntimePlatform? platform = null, float? stepTime = null) => new()
+    public static RunRecord With(RunRecord r, byte[]? frames = null, int? seed = null, byte[]? build = null, RunClaim? claim = null, RuntimePlatform? platform = null, float? stepTime = null,
+        IReadOnlyList<KeyValuePair<string, int>>? context = null) => new()
     {
         Build = build ?? r.Build,
         Platform = platform ?? r.Platform,
@@ -42,7 +43,7 @@ public static class RecordEditor
         Seed = seed ?? r.Seed,
         Clock = r.Clock,
         StepTime = stepTime ?? r.StepTime,
-        Context = r.Context,
+        Context = context ?? r.Context,
         Claim = claim ?? r.Claim,
         FrameCount = r.FrameCount,
         Frames = frames ?? r.Frames,

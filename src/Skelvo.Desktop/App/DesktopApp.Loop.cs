@@ -137,7 +137,7 @@ internal sealed partial class DesktopApp
             _renderer!.FrameTook(busy * 1000.0, dt * 1000.0, loading);
         }
         return new FrameSample(dt * 1000.0, busy * 1000.0, 0, 0, 0, loading, work, drawn ? _renderer!.Supersample : 0f,
-            marks.StepBytes, marks.MadeSince(Made));
+            marks.StepBytes, marks.MadeSince(Made), drawn ? _renderer!.GhostNanoseconds / 1000.0 : -1);
     }
 
     /// <summary>What the renderer has made to keep so far (models, pictures, fonts, stages): making one allocates. The sound's mixer makes nothing per clip.</summary>

@@ -84,7 +84,7 @@ internal sealed partial class DesktopApp : IDisposable
             Engine engine = StartEngine();
             _timeline.Mark("engine started");
             RunRecord? replay = null;
-            if (_options.Replay is string replayPath && !TryReadReplay(replayPath, engine, out replay))
+            if (_options.Replay is string replayPath && replayPath != DailyReplay.Name && !TryReadReplay(replayPath, engine, out replay))
             {
                 return 1;
             }
@@ -98,6 +98,11 @@ internal sealed partial class DesktopApp : IDisposable
                 _leaderboard = AwaitLeaderboard();
                 _timeline.Mark("service awaited");
             }
+            // Today's best run comes from the service, so only once it has started.
+            if (_options.Replay == DailyReplay.Name && (replay = DailyReplay.Fetch(engine)) is null)
+            {
+                return 1;
+            }
             var fonts = new FontSet(FontLocator.System().Find(_options.FontPath, FontLocator.DefaultFolders()), engine.Log);
             _timeline.Mark("fonts found");
             _renderer = new FrameRenderer(fonts, engine.Log, frameBudgetMs: 1000.0 / FramesPerSecond);
@@ -110,7 +115,7 @@ internal sealed partial class DesktopApp : IDisposable
             }
             else
             {
-                engine.LoadSceneNow(_options.Scene ?? SceneSetup.FirstScene);
+                SceneSetup.Start(engine, _options.Scene ?? SceneSetup.FirstScene);
             }
             _timeline.Mark("scene loaded");
             return Loop(engine);

@@ -1,6 +1,7 @@
 using Skelvo.Leaderboard;
 using Skelvo.Leaderboard.Verification;
 using Skelvo.Verification;
+using Skelvo.Platform.Runs;
 using Skelvo.Platform.Diagnostics;
 using Skelvo.Platform.Settings;
 
@@ -16,7 +17,7 @@ internal static class EmbeddedLeaderboard
     public const string DatabaseFileName = "leaderboard.db";
 
     /// <summary>The verifier as the embedded service sees it: each record re-run in this process, in an engine of its own.</summary>
-    private static readonly RunVerification Verifier = ServiceVerification.Create();
+    internal static readonly RunVerification Verifier = ServiceVerification.Create();
 
     /// <summary>
     /// Starts the embedded service when the settings name none, and points the settings at it

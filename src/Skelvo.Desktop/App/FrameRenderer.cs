@@ -90,6 +90,9 @@ internal sealed class FrameRenderer : IDisposable
     /// <summary>The game thread's CPU time (<see cref="ThreadClock"/>) when the last frame's world, then its GUI, had been handed over.</summary>
     public (double World, double Gui) LastDrawnAt { get; private set; }
 
+    /// <summary>The game thread's CPU time the last frame drawn spent on the ghost boats, or -1 when it drew none.</summary>
+    public long GhostNanoseconds => _world.GhostNanoseconds;
+
     public void Draw(Engine engine, StageView view, double wallSeconds)
     {
         QualityProfile quality = QualityProfile.ForLevel(engine.Quality.Current);

@@ -9,7 +9,8 @@ namespace Skelvo.Desktop.Diagnostics;
 /// the factor the stage was supersampled at (0 for a frame not drawn), how many of the allocated
 /// bytes the engine's steps (the game's own code) allocated, and whether the program made something
 /// to keep in the frame (a model baked, a picture asked for, a font size, a sound, the stage at a new
-/// size), which allocates once what later frames use.
+/// size), which allocates once what later frames use, and the game thread's CPU time drawing the
+/// daily course's ghost boats (negative in a frame that drew none).
 /// </summary>
 public readonly record struct FrameSample(double IntervalMs, double BusyMs, double SleepMs, double SpinMs, long AllocatedBytes, bool Loading, FrameWork? Work = null,
-    float Supersample = 1f, long StepAllocatedBytes = 0, bool MadeSomething = false);
+    float Supersample = 1f, long StepAllocatedBytes = 0, bool MadeSomething = false, double GhostMicroseconds = -1);

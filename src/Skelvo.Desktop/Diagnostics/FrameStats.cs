@@ -95,6 +95,7 @@ public sealed class FrameStats
                 : string.Format(c, "renderer wait ms per frame: {0}", Spread(notWorking, "F2")),
             string.Format(c, "pacer wait ms per frame: {0}; of it spinning: {1}", Spread(waited, "F2"), Spread(spin, "F3")),
             SupersampleLine(worked.Where(s => !s.Loading && s.Supersample > 0).ToList()),
+            GhostLine(worked.Where(s => s.GhostMicroseconds >= 0).Select(s => s.GhostMicroseconds).ToList()),
             string.Format(c, "game thread CPU ms per frame: {0}", mainCpu),
             string.Format(c, "process CPU ms per frame: {0:F2} (all threads, a software renderer's included)", Frames > 0 ? CpuTime.TotalMilliseconds / Frames : 0),
             string.Format(c, "allocated bytes per frame after loading: mean {0:F1}, {1} over {2} frames",
@@ -122,6 +123,12 @@ public sealed class FrameStats
         return string.Format(c, "stage supersampling: {0} of drawn frames after loading; changed {1} times to keep the frame budget",
             string.Join(", ", shares), SupersampleChanges);
     }
+
+    /// <summary>The game thread's CPU time drawing the ghost boats, in the frames that drew any.</summary>
+    private static string GhostLine(List<double> ghosts) => ghosts.Count == 0
+        ? "ghost boats drawing us per frame: no frame drew one"
+        : string.Format(CultureInfo.InvariantCulture, "ghost boats drawing us per frame (game thread CPU): {0} over {1} frames that drew them",
+            Spread(ghosts, "F1"), ghosts.Count);
 
     /// <summary>What the program itself allocated (all but the engine's steps), apart in frames that made something to keep.</summary>
     private static string DesktopAllocationLine(List<FrameSample> loaded)

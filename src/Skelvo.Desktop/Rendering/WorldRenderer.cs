@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using Skelvo.Desktop.Textures;
+using Skelvo.Game.Daily;
 using Skelvo.Platform;
 using Skelvo.Platform.Animation;
 using Skelvo.Platform.Rendering;
@@ -14,7 +15,9 @@ namespace Skelvo.Desktop.Rendering;
 /// <summary>
 /// Draws every live object that has an enabled renderer, as the scene's main camera sees it:
 /// the model's parts with their colours times the material tint, pictures, the animator's pose,
-/// light and fog from the scene, opaque parts first and transparent ones after, back to front.
+/// light and fog from the scene, opaque parts first and transparent ones after, back to front,
+/// and the daily course's ghost boats last of all, their drawing timed on this thread's CPU clock
+/// (<see cref="GhostNanoseconds"/>, for --stats).
 /// </summary>
 internal sealed unsafe class WorldRenderer : IDisposable
 {
@@ -30,6 +33,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private readonly Texture2D _white;
     private readonly List<DrawItem> _opaque = new(256);
     private readonly List<DrawItem> _transparent = new(64);
+    private readonly List<DrawItem> _ghosts = new(16);
     private long _frame;
     private SceneLighting _lighting = NoLighting;
     private Vector3 _eye;
@@ -96,10 +100,14 @@ internal sealed unsafe class WorldRenderer : IDisposable
         DrawAll(_opaque, transparent: false);
         Rlgl.DisableDepthMask();
         DrawAll(_transparent, transparent: true);
+        DrawGhosts();
         Rlgl.EnableDepthMask();
         Rlgl.SetCullFace(CullBack);
         Raylib.EndMode3D();
     }
+
+    /// <summary>The game thread's CPU time the last frame spent drawing the ghost boats, or -1 when it drew none.</summary>
+    public long GhostNanoseconds { get; private set; } = -1;
 
     public void Dispose()
     {
@@ -151,6 +159,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     {
         _opaque.Clear();
         _transparent.Clear();
+        _ghosts.Clear();
         IReadOnlyList<GameObject> objects = world.Objects;
         for (int i = 0; i < objects.Count; i++)
         {
@@ -169,24 +178,24 @@ internal sealed unsafe class WorldRenderer : IDisposable
             {
                 world4 = Matrix4x4.CreateScale(effects.GrownScale) * world4;
             }
-            CollectOne(renderer, model, world4, frustum, eye, quality);
+            CollectOne(renderer, model, world4, frustum, eye, quality, o.Tag == GhostBoats.GhostTag ? _ghosts : null);
         }
         if (effects.Extra is { } extra)
         {
-            CollectOne(extra, _models.Get(extra.Model), effects.ExtraWorld, frustum, eye, quality);
+            CollectOne(extra, _models.Get(extra.Model), effects.ExtraWorld, frustum, eye, quality, null);
         }
     }
 
-    private void CollectOne(Renderer renderer, GpuModel model, Matrix4x4 world4, Frustum frustum, Vector3 eye, QualityProfile quality)
+    private void CollectOne(Renderer renderer, GpuModel model, Matrix4x4 world4, Frustum frustum, Vector3 eye, QualityProfile quality, List<DrawItem>? into)
     {
         Vector3 center = Vector3.Transform(model.BoundsCenter, world4);
         if (model.Submeshes.Length > 0 && frustum.Intersects(center, model.BoundsRadius * MaxScale(world4)))
         {
-            AddItems(renderer, model, world4, Vector3.Distance(center, eye), quality);
+            AddItems(renderer, model, world4, Vector3.Distance(center, eye), quality, into);
         }
     }
 
-    private void AddItems(Renderer renderer, GpuModel model, Matrix4x4 world4, float distance, QualityProfile quality)
+    private void AddItems(Renderer renderer, GpuModel model, Matrix4x4 world4, float distance, QualityProfile quality, List<DrawItem>? into)
     {
         Platform.Rendering.Color tint = renderer.Material.Color;
         bool fadedObject = tint.A < 0.999f;
@@ -203,8 +212,21 @@ internal sealed unsafe class WorldRenderer : IDisposable
             Texture? picture = sub.Texture is null ? null : renderer.Material.MainTexture ?? sub.Texture;
             item.Submesh = sub;
             item.Texture = _textures.Get(picture, out item.CutOut) ?? _white;
-            (sub.Transparent || fadedObject ? _transparent : _opaque).Add(item);
+            (into ?? (sub.Transparent || fadedObject ? _transparent : _opaque)).Add(item);
         }
+    }
+
+    /// <summary>Translucent over everything else; the clock reads are a few hundred nanoseconds against the tens of microseconds a boat takes.</summary>
+    private void DrawGhosts()
+    {
+        if (_ghosts.Count == 0)
+        {
+            GhostNanoseconds = -1;
+            return;
+        }
+        long start = Diagnostics.ThreadClock.Nanoseconds();
+        DrawAll(_ghosts, transparent: true);
+        GhostNanoseconds = Diagnostics.ThreadClock.Nanoseconds() - start;
     }
 
     /// <summary>

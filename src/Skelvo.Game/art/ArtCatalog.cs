@@ -18,7 +18,7 @@ public static class ArtCatalog
     // Each source passes through an annotated slot, so a trimmed build keeps the properties listed here.
     private static readonly AssetSource[] SourceList =
     [
-        new(typeof(HudArt)), new(typeof(MenuArt)), new(typeof(SelectArt)), new(typeof(AppArt)), new(typeof(AdArt)), new(typeof(TouchArt)),
+        new(typeof(HudArt)), new(typeof(MenuArt)), new(typeof(DailyArt)), new(typeof(SelectArt)), new(typeof(AppArt)), new(typeof(AdArt)), new(typeof(TouchArt)),
         new(typeof(SceneryArt)), new(typeof(BoatModels)), new(typeof(HazardModels)), new(typeof(PickupModels)), new(typeof(WaterModels)),
         new(typeof(SceneryModels)), new(typeof(EffectModels)), new(typeof(GameSounds)), new(typeof(GameAnimations)),
     ];

@@ -17,6 +17,7 @@ public sealed partial class MainMenu
 
     public IEnumerator ClickLeaderboard()
     {
+        SlideOut(dailyBtnGhost, 520, 1.8f, 0.9f);
         SlideOut(exitBtnGhost, 800, 1.8f, 1f);
         SlideOut(optionBtnGhost, 700, 1.8f, 1.2f);
         SlideOut(ratemeBtnGhost, -460, 2f, 1f);
@@ -28,6 +29,7 @@ public sealed partial class MainMenu
 
     public IEnumerator ClickOption()
     {
+        SlideOut(dailyBtnGhost, 520, 1.8f, 0.9f);
         SlideOut(exitBtnGhost, 800, 1.8f, 1f);
         SlideOut(leaderboardBtnGhost, 600, 1.8f, 1.2f);
         SlideOut(ratemeBtnGhost, -460, 2f, 1f);
@@ -39,6 +41,7 @@ public sealed partial class MainMenu
 
     public IEnumerator ClickRace()
     {
+        SlideOut(dailyBtnGhost, 520, 1.8f, 0.9f);
         SlideOut(exitBtnGhost, 800, 1.8f, 1f);
         SlideOut(optionBtnGhost, 700, 1.8f, 1.2f);
         SlideOut(leaderboardBtnGhost, 600, 1.8f, 1.3f);

@@ -42,6 +42,10 @@ public sealed partial class MainMenu
             GUI.Box(new Rect(20, my_or_top == 0 ? BarAroundPlayerY : BarTopTableY, 435, 46), leaderboard_item_bg);
         }
         TableRows();
+        if (my_or_top == DailyTable)
+        {
+            DailyRows();
+        }
         LeaderboardButtons();
     }
 
@@ -73,6 +77,7 @@ public sealed partial class MainMenu
             click_btn_f();
             my_or_top = 1;
         }
+        DailyTabButton();
         GUI.SetNextControlDefault();
         if (GUI.Button(new Rect(325, 650, 80, 80), back_btn))
         {

@@ -51,6 +51,7 @@ public sealed partial class MainMenu
 
     private void NamedPlayerButtons()
     {
+        DailyButton();
         if (Exists(raceBtnGhost) && PlayButton())
         {
             // Replaces the sway when it begins: the button glides to the sway's end and stays.

@@ -35,6 +35,7 @@ public sealed partial class MainMenu
         SlideIn(ratemeBtnGhost, new Vector3(250, 670, 0), -460, 1f);
         SlideIn(moreappBtnGhost, new Vector3(20, 180, 0), -290, 1.2f);
         SlideIn(helpBtnGhost, new Vector3(370, 670, 0), -120, 1.3f);
+        SlideDailyIn();
     }
 
     private void CreateMarkers()
@@ -48,6 +49,7 @@ public sealed partial class MainMenu
         helpBtnGhost = Engine.CreateObject(nameof(helpBtnGhost));
         Scaleplay = Engine.CreateObject(nameof(Scaleplay));
         Move_play = Engine.CreateObject(nameof(Move_play));
+        PrepareDaily();
     }
 
     /// <summary>The button jumps to <paramref name="fromX"/> beyond a screen edge and glides back in 2 s after the delay.</summary>

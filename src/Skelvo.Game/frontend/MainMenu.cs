@@ -109,6 +109,7 @@ public sealed partial class MainMenu : Component
         yield return StartRoutine(sendscore());
         Routine around = StartRoutine(getdata());
         Routine top = StartRoutine(getdataTop());
+        StartRoutine(getdataDaily());
         // A best race's record that has not reached the service goes after the menu's own requests.
         StartRoutine(BestRun.UploadAfter(Engine, [around, top]));
     }
@@ -119,6 +120,7 @@ public sealed partial class MainMenu : Component
         yield return StartRoutine(sendscore());
         StartRoutine(getdata());
         StartRoutine(getdataTop());
+        StartRoutine(getdataDaily());
     }
 
     protected override void Start()

@@ -24,6 +24,8 @@ public partial class GUIManager
     public const string OfflineVerdict = "No internet connection !!!";
     public const string RecordVerdict = "NEW RECORD in LEADERBOARD !!!";
     public const string TryMoreVerdict = "YOU MUST TRY MORE !!!";
+    public const string DayBestCaption = "Today's best : ";
+    public const string DayRecordVerdict = "NEW BEST OF THE DAY !!!";
 
     public Texture? coins_bg;
     public Texture? pause_btn;
@@ -60,6 +62,7 @@ public partial class GUIManager
     private bool _runUpStarted;
     private readonly CachedLabel _scoreLine = new(ScoreCaption);
     private readonly CachedLabel _topScoreLine = new(TopScoreCaption);
+    private readonly CachedLabel _dayBestLine = new(DayBestCaption);
 
     protected override void Start()
     {
@@ -233,7 +236,9 @@ public partial class GUIManager
             }
         }
         GUI.Label(new Rect(Xbg + 110, Ybg + 100, 400, 200), _scoreLine.For(Engine.core.scores), text_lose);
-        GUI.Label(new Rect(Xbg + 110, Ybg + 150, 400, 200), _topScoreLine.For(Engine.core.top_scores), text_lose);
+        // On the daily course the day's best stands where the best score stands.
+        CachedLabel bestLine = Engine.daily.Day is null ? _topScoreLine : _dayBestLine;
+        GUI.Label(new Rect(Xbg + 110, Ybg + 150, 400, 200), bestLine.For(Engine.core.top_scores), text_lose);
         GUI.Label(new Rect(Xbg + 110, Ybg + 200, 400, 200), Verdict(), text_lose_alert);
     }
 
@@ -244,7 +249,11 @@ public partial class GUIManager
         {
             return OfflineVerdict;
         }
-        return Engine.core.scores > Engine.core.top_scores ? RecordVerdict : TryMoreVerdict;
+        if (Engine.core.scores <= Engine.core.top_scores)
+        {
+            return TryMoreVerdict;
+        }
+        return Engine.daily.Day is null ? RecordVerdict : DayRecordVerdict;
     }
 
     private void SlideIn(GameObject marker, Vector3 rest, float fromY, float delay)

@@ -107,7 +107,7 @@ public static class LeaderboardClient
         }
     }
 
-    private static IEnumerator Query(Engine engine, string url, string[] rank, string[] username, string[] score, string[] level)
+    internal static IEnumerator Query(Engine engine, string url, string[] rank, string[] username, string[] score, string[] level)
     {
         HttpRequest request = engine.Http.Get(url);
         yield return request;

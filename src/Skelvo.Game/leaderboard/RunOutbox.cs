@@ -8,10 +8,11 @@ namespace Skelvo.Game.Leaderboard;
 
 /// <summary>
 /// Sends the kept race records to the service, one at a time and oldest first (the records that
-/// first reached each unlock score, then the best), each until the service reports its final
-/// outcome: a 202 only acknowledges it, so the record and its marker stay, with the identity the
-/// service gave it, until <c>GET {base}/runs/{device}/{id}</c> says verified or refused. The next
-/// record waits for that, since the service takes a record only on a boat an earlier one unlocked.
+/// first reached each unlock score, then the best, then the days' best runs of the daily course),
+/// each until the service reports its final outcome: a 202 only acknowledges it, so the record
+/// and its marker stay, with the identity the service gave it, until
+/// <c>GET {base}/runs/{device}/{id}</c> says verified or refused. The next record waits for that,
+/// since the service takes a record only on a boat an earlier one unlocked.
 /// The device's upload token is asked for on first need. Whatever cannot be done now (offline,
 /// busy, a token refused) is left for the next menu start.
 /// </summary>
@@ -62,6 +63,7 @@ public sealed class RunOutbox(Engine engine)
         {
             runs.Add(best);
         }
+        runs.AddRange(Daily.DailyRuns.Waiting(folder));
         return runs;
     }
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Skelvo.Game.Daily;
 using Skelvo.Game.Leaderboard;
 using Skelvo.Game.Race;
 using Skelvo.Platform.Rendering;
@@ -55,7 +56,15 @@ public partial class PlayerControl
         float x = Transform.Position.X;
         Engine.Tweens.RotateBy(GameObject, new Vector3(0f, x > 0f ? -72f : 72f, 0f), 1f, 0.2f, LoopType.None, EaseType.QuartOut);
         Engine.hud.islosed = true;
-        if (Engine.core.scores > Engine.core.top_scores)
+        if (Engine.daily.Day is DateOnly day)
+        {
+            // The day's course has its own best and board; the best score stays as it was.
+            if (DailyRace.Crashed(Engine, day) is { } upload)
+            {
+                StartRoutine(upload);
+            }
+        }
+        else if (Engine.core.scores > Engine.core.top_scores)
         {
             // The record is kept offline too, or the player would lose it and the boats it unlocks.
             Engine.Store.SetInt("top_score", Engine.core.scores);

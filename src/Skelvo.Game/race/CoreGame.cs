@@ -67,7 +67,7 @@ public partial class CoreGame
         randomCarInit();
         PlayAtCamera(prime_go);
         core.carlevel = Engine.Store.GetInt("car_selected", 0);
-        core.top_scores = Engine.Store.GetInt("top_score", 0);
+        core.top_scores = RaceRun.BestOnRecord(Engine);
         core.scores = 0;
         core.istransformer = false;
         core.ismagnet = false;

@@ -26,5 +26,10 @@ public static class RaceScene
         // is drawn over the coin box, not under it.
         GUIManager.AddTo(scene.Create("HUD"));
         RaceController.Build(scene);
+        // Last: the ghosts and their HUD lines come after everything the race itself is made of.
+        if (scene.Engine.daily.Day is not null)
+        {
+            Daily.GhostBoats.AddTo(scene);
+        }
     }
 }

@@ -31,6 +31,7 @@ internal sealed class RedisLeaderboardStore : ILeaderboardStore
         submitKeys = [order, players, arrivals];
         readKeys = [order, players];
         Runs = new RedisRunStore(database, prefix);
+        Daily = new RedisDailyBoards(database, prefix);
     }
 
     /// <summary>Connects to Redis; throws <see cref="InvalidOperationException"/> when it cannot be reached.</summary>
@@ -82,6 +83,8 @@ internal sealed class RedisLeaderboardStore : ILeaderboardStore
     }
 
     public IRunStore Runs { get; }
+
+    public IDailyBoards Daily { get; }
 
     // The options' own text leaves the password out.
     private static InvalidOperationException Unreachable(ConfigurationOptions options, string why, Exception? inner) =>

@@ -30,13 +30,14 @@ internal static class RedisRunScripts
 
     /// <summary>
     /// KEYS: stream, waiting, the device's outcomes, outcome sequence. ARGV: device, id, needs,
-    /// record, capacity, outcomes kept, outcome lifetime (ms). Returns 0 queued, 1 already waiting, 2 full.
+    /// record, capacity, outcomes kept, outcome lifetime (ms), the day of a daily race (its day number,
+    /// -1 for the main race). Returns 0 queued, 1 already waiting, 2 full.
     /// </summary>
     public const string Enqueue = Remember + """
         local member = ARGV[1] .. ' ' .. ARGV[2]
         if redis.call('HEXISTS', KEYS[2], member) == 1 then return 1 end
         if redis.call('XLEN', KEYS[1]) >= tonumber(ARGV[5]) then return 2 end
-        local entry = redis.call('XADD', KEYS[1], '*', 'device', ARGV[1], 'id', ARGV[2], 'needs', ARGV[3], 'record', ARGV[4])
+        local entry = redis.call('XADD', KEYS[1], '*', 'device', ARGV[1], 'id', ARGV[2], 'needs', ARGV[3], 'record', ARGV[4], 'day', ARGV[8])
         redis.call('HSET', KEYS[2], member, entry)
         remember(KEYS[3], KEYS[4], ARGV[2], 'queued', ARGV[6], ARGV[7])
         return 0

@@ -31,7 +31,7 @@ internal sealed class RedisRunStore(IDatabase database, string prefix) : IRunSto
     public async ValueTask<EnqueueResult> EnqueueAsync(QueuedRun run, int capacity, CancellationToken cancellationToken)
     {
         var result = (int)await database.ScriptEvaluateAsync(RedisRunScripts.Enqueue, [stream, waiting, Outcomes(run.Device), sequence],
-            [run.Device, run.Id, run.Needs, run.Record, capacity, OutcomePolicy.PerDevice, Milliseconds(OutcomePolicy.Lifetime)]);
+            [run.Device, run.Id, run.Needs, run.Record, capacity, OutcomePolicy.PerDevice, Milliseconds(OutcomePolicy.Lifetime), run.Day?.DayNumber ?? -1]);
         return result switch
         {
             0 => EnqueueResult.Queued,
@@ -61,6 +61,8 @@ internal sealed class RedisRunStore(IDatabase database, string prefix) : IRunSto
         {
             Handle = (string)parts[0]!,
             Attempts = (int)parts[1],
+            // Entries queued before daily boards carry no day: main races.
+            Day = fields.TryGetValue("day", out RedisResult? day) && (int)day >= 0 ? DateOnly.FromDayNumber((int)day) : null,
         };
     }
 

@@ -49,6 +49,7 @@ internal static class LeaderboardApplication
         builder.Services.AddSingleton(options);
         builder.Services.AddSingleton<LeaderboardEndpoint>();
         builder.Services.AddStoreHealthCheck();
+        builder.Services.AddSingleton<DailyEndpoint>();
         if (options.Verifier is { } verifier)
         {
             builder.Services.AddSingleton(services => new RunQueue(verifier, services.GetRequiredService<ILeaderboardStore>(), options,
@@ -79,6 +80,10 @@ internal static class LeaderboardApplication
         app.MapGet("/runs/{device}", context => runs.OutcomeAsync(context, DeviceOf(context), null)).RequireRateLimiting(ClientRateLimit.PolicyName);
         app.MapGet("/runs/{device}/{record}", context => runs.OutcomeAsync(context, DeviceOf(context), context.GetRouteValue("record") as string))
             .RequireRateLimiting(ClientRateLimit.PolicyName);
+        var daily = app.Services.GetRequiredService<DailyEndpoint>();
+        app.MapGet("/daily/{date}/top/{n}", daily.TopAsync).RequireRateLimiting(ClientRateLimit.PolicyName);
+        app.MapGet("/daily/{date}/around/{device}/{n}", daily.AroundAsync).RequireRateLimiting(ClientRateLimit.PolicyName);
+        app.MapGet("/daily/{date}/best-run", daily.BestRunAsync).RequireRateLimiting(ClientRateLimit.PolicyName);
         app.MapFallback("{**path}", app.Services.GetRequiredService<LeaderboardEndpoint>().HandleAsync)
             .RequireRateLimiting(ClientRateLimit.PolicyName);
         return app;

@@ -71,7 +71,12 @@ internal sealed class RunUploadEndpoint(RunQueue? queue, UploadTokens? tokens, R
             await UnauthorizedAsync(context, "the record was made on another device");
             return;
         }
-        if (await queue.EnqueueAsync(record, device, check.NeedsBest, context.RequestAborted) is not string id)
+        if (queue.DailyRefusal(check) is string closed)
+        {
+            await PlainText.WriteAsync(context, StatusCodes.Status400BadRequest, closed);
+            return;
+        }
+        if (await queue.EnqueueAsync(record, device, check.NeedsBest, check.Day, context.RequestAborted) is not string id)
         {
             context.Response.Headers.RetryAfter = "60";
             await PlainText.WriteAsync(context, StatusCodes.Status503ServiceUnavailable, "busy: send the record again later");

@@ -36,6 +36,7 @@ internal sealed record StandaloneArguments(StandaloneCommand Command, IReadOnlyL
           Leaderboard:RateLimitPermits        Leaderboard__RateLimitPermits          120 requests per client and window
           Leaderboard:RateLimitWindow         Leaderboard__RateLimitWindow           00:01:00
           Leaderboard:RequireVerifiedRuns     Leaderboard__RequireVerifiedRuns       true
+          Leaderboard:DailyBoardDays          Leaderboard__DailyBoardDays            30 days a daily board is kept (0: for ever)
           Leaderboard:TrustedProxies          Leaderboard__TrustedProxies__0 __1     none: addresses or networks of proxies
           urls                                ASPNETCORE_URLS                        see --urls
           http_ports, https_ports             ASPNETCORE_HTTP_PORTS, _HTTPS_PORTS    none: ports on every address

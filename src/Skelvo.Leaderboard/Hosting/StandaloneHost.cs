@@ -35,7 +35,7 @@ internal static class StandaloneHost
 
     // Read key by key rather than through the reflection binder, which the trimmer cannot
     // follow; a new setting is a property of the options and a line here.
-    public static readonly IReadOnlyList<string> Known = ["Db", "Store", "Redis", "RateLimitPermits", "RateLimitWindow", "TrustedProxies", "RequireVerifiedRuns"];
+    public static readonly IReadOnlyList<string> Known = ["Db", "Store", "Redis", "RateLimitPermits", "RateLimitWindow", "TrustedProxies", "RequireVerifiedRuns", "DailyBoardDays"];
 
     public static (WebApplicationBuilder Builder, LeaderboardOptions Options) Create(StandaloneArguments arguments)
     {
@@ -113,6 +113,8 @@ internal static class StandaloneHost
             RateLimitWindow = Parse(section, "RateLimitWindow", defaults.RateLimitWindow, "a time span such as 00:01:00",
                 text => TimeSpan.TryParse(text, CultureInfo.InvariantCulture, out var window) ? window : null),
             TrustedProxies = List(section.GetSection("TrustedProxies")),
+            DailyBoardDays = Parse(section, "DailyBoardDays", defaults.DailyBoardDays, "a whole number of days (0 keeps every board)",
+                text => int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var days) ? days : null),
             RequireVerifiedRuns = section["RequireVerifiedRuns"] is { } require
                 ? bool.TryParse(require.Trim(), out var verified) ? verified : throw Invalid("RequireVerifiedRuns", require, "true or false")
                 : null,

@@ -39,6 +39,9 @@ internal interface ILeaderboardStore : IAsyncDisposable
     /// <summary>The uploaded race records waiting to be re-run, their outcomes and the devices' upload tokens.</summary>
     IRunStore Runs { get; }
 
+    /// <summary>The boards of the daily course, one per day.</summary>
+    IDailyBoards Daily { get; }
+
     /// <summary>A race of the device was verified at <paramref name="verifiedScore"/>: its claims up to that score are settled and dropped.</summary>
     ValueTask SettlePendingAsync(string device, int verifiedScore, CancellationToken cancellationToken);
 }

@@ -8,6 +8,9 @@ namespace Skelvo.Leaderboard.Storage;
 /// </summary>
 internal sealed record QueuedRun(string Device, string Id, int Needs, byte[] Record)
 {
+    /// <summary>The day whose board the record goes to once verified, or null for the main board.</summary>
+    public DateOnly? Day { get; init; }
+
     public string Handle { get; init; } = "";
 
     public int Attempts { get; init; }

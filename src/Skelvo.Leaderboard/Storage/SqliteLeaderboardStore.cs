@@ -35,6 +35,7 @@ internal sealed class SqliteLeaderboardStore : ILeaderboardStore
 
     private readonly Lazy<SqlitePendingClaims> pending;
     private readonly Lazy<SqliteRunStore> runs;
+    private readonly Lazy<SqliteDailyBoards> daily;
 
     public SqliteLeaderboardStore(string path, PendingPolicy? pendingPolicy = null)
     {
@@ -42,6 +43,7 @@ internal sealed class SqliteLeaderboardStore : ILeaderboardStore
         // The claims' file is made only when claims are kept (verified runs required).
         pending = new Lazy<SqlitePendingClaims>(() => new SqlitePendingClaims(path, pendingPolicy ?? PendingPolicy.Default));
         runs = new Lazy<SqliteRunStore>(() => new SqliteRunStore(path, TimeProvider.System));
+        daily = new Lazy<SqliteDailyBoards>(() => new SqliteDailyBoards(path));
         fileLock = DatabaseLock.Acquire(path);
         try
         {
@@ -68,6 +70,9 @@ internal sealed class SqliteLeaderboardStore : ILeaderboardStore
 
     /// <summary>In the claims' side file too, made only when a service verifies runs.</summary>
     public IRunStore Runs => runs.Value;
+
+    /// <summary>In a file of their own beside the board's, made when first asked for.</summary>
+    public IDailyBoards Daily => daily.Value;
 
     public ValueTask SubmitAsync(Submission submission, CancellationToken cancellationToken) =>
         new(queue.EnqueueAsync(submission));
@@ -123,6 +128,10 @@ internal sealed class SqliteLeaderboardStore : ILeaderboardStore
         if (runs.IsValueCreated)
         {
             runs.Value.Dispose();
+        }
+        if (daily.IsValueCreated)
+        {
+            daily.Value.Dispose();
         }
         while (idleSessions.TryTake(out var session))
         {

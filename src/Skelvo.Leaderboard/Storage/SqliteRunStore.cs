@@ -23,6 +23,7 @@ internal sealed class SqliteRunStore : IRunStore, IDisposable
             record      BLOB    NOT NULL,
             taken_at    INTEGER NOT NULL DEFAULT 0,
             attempts    INTEGER NOT NULL DEFAULT 0,
+            day         INTEGER,
             UNIQUE (device, record_id)
         );
         CREATE TABLE IF NOT EXISTS run_outcomes (
@@ -51,6 +52,7 @@ internal sealed class SqliteRunStore : IRunStore, IDisposable
         connection = new SqliteConnection(BoardSchema.ConnectionString(SqlitePendingClaims.PathFor(boardPath), readOnly: false));
         connection.Open();
         Run(null, Schema);
+        AddDayColumn();
         Run(null, "UPDATE run_queue SET taken_at = 0 WHERE taken_at <> 0");
     }
 
@@ -67,8 +69,8 @@ internal sealed class SqliteRunStore : IRunStore, IDisposable
             {
                 return ValueTask.FromResult(EnqueueResult.Full);
             }
-            Run(transaction, "INSERT INTO run_queue (device, record_id, needs, record) VALUES ($d, $id, $n, $r)",
-                ("$d", run.Device), ("$id", run.Id), ("$n", run.Needs), ("$r", run.Record));
+            Run(transaction, "INSERT INTO run_queue (device, record_id, needs, record, day) VALUES ($d, $id, $n, $r, $day)",
+                ("$d", run.Device), ("$id", run.Id), ("$n", run.Needs), ("$r", run.Record), ("$day", (object?)run.Day?.DayNumber ?? DBNull.Value));
             Remember(transaction, run.Device, run.Id, "queued");
             transaction.Commit();
             return ValueTask.FromResult(EnqueueResult.Queued);
@@ -84,7 +86,7 @@ internal sealed class SqliteRunStore : IRunStore, IDisposable
             using var command = Command(null, """
                 UPDATE run_queue SET taken_at = $now, attempts = attempts + 1
                 WHERE seq = (SELECT seq FROM run_queue WHERE taken_at = 0 OR taken_at <= $expired ORDER BY seq LIMIT 1)
-                RETURNING seq, device, record_id, needs, record, attempts
+                RETURNING seq, device, record_id, needs, record, attempts, day
                 """, ("$now", now), ("$expired", now - (long)lease.TotalMilliseconds));
             using var reader = command.ExecuteReader();
             QueuedRun? run = reader.Read()
@@ -92,6 +94,7 @@ internal sealed class SqliteRunStore : IRunStore, IDisposable
                 {
                     Handle = reader.GetInt64(0).ToString(System.Globalization.CultureInfo.InvariantCulture),
                     Attempts = reader.GetInt32(5),
+                    Day = reader.IsDBNull(6) ? null : DateOnly.FromDayNumber(reader.GetInt32(6)),
                 }
                 : null;
             return ValueTask.FromResult(run);
@@ -152,6 +155,15 @@ internal sealed class SqliteRunStore : IRunStore, IDisposable
 
     public void Dispose() => connection.Dispose();
 
+    // A side file made before daily boards has a queue without the day; its waiting records are main races.
+    private void AddDayColumn()
+    {
+        if (Scalar(null, "SELECT count(*) FROM pragma_table_info('run_queue') WHERE name = 'day'") == 0)
+        {
+            Run(null, "ALTER TABLE run_queue ADD COLUMN day INTEGER");
+        }
+    }
+
     // The newest outcome of a device is its last row; a replaced row is a new one.
     private void Remember(SqliteTransaction transaction, string device, string id, string outcome)
     {
@@ -169,7 +181,7 @@ internal sealed class SqliteRunStore : IRunStore, IDisposable
 
     private static long Sequence(QueuedRun run) => long.Parse(run.Handle, System.Globalization.CultureInfo.InvariantCulture);
 
-    private long Scalar(SqliteTransaction transaction, string sql, params (string Name, object Value)[] parameters)
+    private long Scalar(SqliteTransaction? transaction, string sql, params (string Name, object Value)[] parameters)
     {
         using var command = Command(transaction, sql, parameters);
         return Convert.ToInt64(command.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture);

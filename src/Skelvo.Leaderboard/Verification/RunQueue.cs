@@ -11,7 +11,8 @@ namespace Skelvo.Leaderboard.Verification;
 /// under a lease; one whose instance has gone is taken again once the lease has run out). A full
 /// queue refuses the upload (the game sends it again later). A race that played through to its
 /// crash, raced on a boat the device's verified best has unlocked, puts its re-run's score on
-/// the board, whatever it claimed, and settles the device's claims up to that score. Each
+/// the board, whatever it claimed, and settles the device's claims up to that score; a race of a
+/// day's course goes to that day's board instead, and never to the main board or its claims. Each
 /// record's outcome is kept in the store for <c>GET /runs/{device}</c>.
 /// </summary>
 internal sealed class RunQueue : IAsyncDisposable
@@ -30,6 +31,8 @@ internal sealed class RunQueue : IAsyncDisposable
     private readonly TimeSpan lease;
     private readonly TimeSpan poll;
     private readonly int capacity;
+    private readonly TimeProvider clock;
+    private readonly int dailyBoardDays;
     private readonly ILogger logger;
     // One consumer per instance: a restarted instance is a new one, and the lease frees what the old one held.
     private readonly string consumer = $"{Environment.MachineName}-{Environment.ProcessId}-{Guid.NewGuid():N}";
@@ -46,6 +49,8 @@ internal sealed class RunQueue : IAsyncDisposable
         lease = options.VerificationLease;
         poll = options.VerificationPoll;
         capacity = options.VerificationQueueLength;
+        clock = options.Clock;
+        dailyBoardDays = options.DailyBoardDays;
         this.logger = logger;
         workers = Enumerable.Range(0, options.VerificationWorkers)
             .Select(_ => Task.Factory.StartNew(WorkAsync, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default).Unwrap())
@@ -55,11 +60,15 @@ internal sealed class RunQueue : IAsyncDisposable
     /// <summary>The record's own checks, made at once.</summary>
     public RunCheck Check(ReadOnlyMemory<byte> record) => verifier.Check(record);
 
+    /// <summary>Why a record of a day's course cannot go to that day's board now (its seed, the day's grace), or null.</summary>
+    public string? DailyRefusal(RunCheck check) =>
+        check.Day is DateOnly day ? DailyUpload.Refusal(day, check.Seed, clock.GetUtcNow(), verifier.DailySeed) : null;
+
     /// <summary>Writes the record to the durable queue; its identity, or null when the queue is full.</summary>
-    public async ValueTask<string?> EnqueueAsync(byte[] record, string device, int needsBest, CancellationToken cancellationToken)
+    public async ValueTask<string?> EnqueueAsync(byte[] record, string device, int needsBest, DateOnly? day, CancellationToken cancellationToken)
     {
         string id = RunIdentity.Of(record);
-        if (await runs.EnqueueAsync(new QueuedRun(device, id, needsBest, record), capacity, cancellationToken) == EnqueueResult.Full)
+        if (await runs.EnqueueAsync(new QueuedRun(device, id, needsBest, record) { Day = day }, capacity, cancellationToken) == EnqueueResult.Full)
         {
             return null;
         }
@@ -134,7 +143,8 @@ internal sealed class RunQueue : IAsyncDisposable
             logger.LogWarning("A race record of {Device} was given up after {Attempts} attempts", run.Device, MaxAttempts);
             return Unplayable;
         }
-        int best = (await store.AroundAsync(run.Device, ct)).OwnScore;
+        BoardWindow own = await store.AroundAsync(run.Device, ct);
+        int best = own.OwnScore;
         if (best < run.Needs)
         {
             return $"refused: the boat needs a verified best of {run.Needs}, this device has {best}";
@@ -153,7 +163,14 @@ internal sealed class RunQueue : IAsyncDisposable
         {
             return "refused: " + verdict.Reason;
         }
-        await CreditAsync(run.Device, verdict.Score, ct);
+        if (run.Day is DateOnly day)
+        {
+            await CreditDayAsync(run, day, own, verdict.Score, ct);
+        }
+        else
+        {
+            await CreditAsync(run.Device, verdict.Score, ct);
+        }
         return verdict.Reproduced ? $"verified {verdict.Score}" : $"verified {verdict.Score} ({verdict.Reason})";
     }
 
@@ -165,5 +182,17 @@ internal sealed class RunQueue : IAsyncDisposable
     {
         await store.SubmitAsync(new Submission(device, FallbackName, score, KeepName: true), ct);
         await store.SettlePendingAsync(device, score, ct);
+    }
+
+    /// <summary>
+    /// The day's board takes the score under the name the device has on the main board then, and
+    /// the record as others may download it, in case it is the day's new rank 1.
+    /// </summary>
+    private async Task CreditDayAsync(QueuedRun run, DateOnly day, BoardWindow own, int score, CancellationToken ct)
+    {
+        string name = own.Rows.FirstOrDefault(row => row.Rank == own.Place)?.Name ?? FallbackName;
+        byte[]? shared = verifier.Shareable?.Invoke(run.Record);
+        var today = DateOnly.FromDateTime(clock.GetUtcNow().UtcDateTime);
+        await store.Daily.RecordAsync(new DailyEntry(day, run.Device, name, score, shared), new DailyRetention(today, dailyBoardDays), ct);
     }
 }

@@ -10,7 +10,21 @@ namespace Skelvo.Leaderboard.Verification;
 /// </summary>
 public sealed record RunVerification(
     Func<ReadOnlyMemory<byte>, RunCheck> Check,
-    Func<byte[], string, TimeSpan, CancellationToken, RunVerdict> Verify);
+    Func<byte[], string, TimeSpan, CancellationToken, RunVerdict> Verify)
+{
+    /// <summary>
+    /// The seed of a UTC day's course, the same function the game races it with; without it the
+    /// service keeps no daily boards and refuses records of a day's course.
+    /// </summary>
+    public Func<DateOnly, int>? DailySeed { get; init; }
+
+    /// <summary>
+    /// A record as other players may download it: the device's identity replaced by the game's
+    /// placeholder (uploads carry the token beside the record, never in it). Without it the daily
+    /// boards keep no best runs.
+    /// </summary>
+    public Func<byte[], byte[]>? Shareable { get; init; }
+}
 
 /// <summary>
 /// A re-run's outcome: <paramref name="Completed"/> when the race, played again, ended in its

@@ -12,6 +12,7 @@ public sealed class HttpRequest : Timing.ICompletion
     private int _finishedStatus;
     private string _finishedText = "";
     private string _finishedError = "";
+    private byte[] _finishedBytes = [];
 
     internal HttpRequest(string url, long sequence, string method = "GET")
     {
@@ -42,11 +43,15 @@ public sealed class HttpRequest : Timing.ICompletion
     /// <summary>The reply body as text, also for an error status; "" while not done or without a body.</summary>
     public string Text { get; private set; } = "";
 
-    internal void Finish(int status, string text, string error)
+    /// <summary>The reply body as it came, for a request made with <see cref="HttpService.GetBytes"/> (whose <see cref="Text"/> stays ""); empty otherwise.</summary>
+    public byte[] Bytes { get; private set; } = [];
+
+    internal void Finish(int status, string text, string error, byte[]? bytes = null)
     {
         _finishedStatus = status;
         _finishedText = text;
         _finishedError = error;
+        _finishedBytes = bytes ?? [];
     }
 
     internal void Publish()
@@ -54,6 +59,7 @@ public sealed class HttpRequest : Timing.ICompletion
         StatusCode = _finishedStatus;
         Text = _finishedText;
         Error = _finishedError;
+        Bytes = _finishedBytes;
         IsError = _finishedError.Length > 0;
         IsDone = true;
     }

@@ -72,6 +72,9 @@ public sealed class HttpService : IDisposable
 
     public HttpRequest Get(string url) => Start(url, "GET", null, null, null);
 
+    /// <summary>A GET whose reply is kept as bytes (<see cref="HttpRequest.Bytes"/>), not text: a race record.</summary>
+    public HttpRequest GetBytes(string url) => Start(url, "GET", null, null, null, binary: true);
+
     /// <summary>
     /// A POST of <paramref name="body"/> (copied now) with the given content type, and with
     /// <paramref name="bearerToken"/> as <c>Authorization: Bearer</c> when one is given.
@@ -90,7 +93,7 @@ public sealed class HttpService : IDisposable
         return true;
     }
 
-    private HttpRequest Start(string url, string method, byte[]? body, string? contentType, string? bearerToken)
+    private HttpRequest Start(string url, string method, byte[]? body, string? contentType, string? bearerToken, bool binary = false)
     {
         url ??= "";
         if (_requestedUrls.Count == KeptUrls)
@@ -117,7 +120,7 @@ public sealed class HttpService : IDisposable
         {
             // Task.Run keeps even the synchronous start of a transfer (proxy lookup, name
             // resolution on some systems) off the game thread.
-            _ = Task.Run(() => TransferAsync(request, uri, body, contentType, bearerToken));
+            _ = Task.Run(() => TransferAsync(request, uri, body, contentType, bearerToken, binary));
         }
         return request;
     }
@@ -156,7 +159,7 @@ public sealed class HttpService : IDisposable
         AutomaticDecompression = System.Net.DecompressionMethods.All,
     };
 
-    private async Task TransferAsync(HttpRequest request, Uri uri, byte[]? body, string? contentType, string? bearerToken)
+    private async Task TransferAsync(HttpRequest request, Uri uri, byte[]? body, string? contentType, string? bearerToken, bool binary)
     {
         using var timer = CancellationTokenSource.CreateLinkedTokenSource(_stopping.Token);
         timer.CancelAfter(Timeout);
@@ -173,10 +176,11 @@ public sealed class HttpService : IDisposable
                 message.Headers.Authorization = new System.Net.Http.Headers.AuthenticationHeaderValue("Bearer", bearerToken);
             }
             using HttpResponseMessage response = await _client.SendAsync(message, HttpCompletionOption.ResponseContentRead, timer.Token).ConfigureAwait(false);
-            string text = await ReadTextAsync(response.Content, timer.Token).ConfigureAwait(false);
+            byte[]? bytes = binary ? await response.Content.ReadAsByteArrayAsync(timer.Token).ConfigureAwait(false) : null;
+            string text = binary ? "" : await ReadTextAsync(response.Content, timer.Token).ConfigureAwait(false);
             int status = (int)response.StatusCode;
             string error = status is >= 200 and <= 299 ? "" : StatusError(status, response.ReasonPhrase);
-            Finish(request, status, text, error);
+            Finish(request, status, text, error, bytes);
         }
         catch (Exception e)
         {
@@ -186,9 +190,9 @@ public sealed class HttpService : IDisposable
         }
     }
 
-    private void Finish(HttpRequest request, int status, string text, string error)
+    private void Finish(HttpRequest request, int status, string text, string error, byte[]? bytes = null)
     {
-        request.Finish(status, text, error);
+        request.Finish(status, text, error, bytes);
         _finished.Enqueue(request);
     }
 

@@ -33,6 +33,9 @@ public sealed class RunPlayer
     /// <summary>A recorded completion named a request the race did not make when played again.</summary>
     public bool Diverged { get; private set; }
 
+    /// <summary>The race played again ended exactly as the record claims: score, crash frame, boat position and clock, bit for bit.</summary>
+    public bool Reproduced => !Diverged && Outcome is RunClaim outcome && SameBits(outcome, Record.Claim);
+
     internal void BeginRace(long firstRequest) => _firstRequest = firstRequest;
 
     internal void NextFrame(InputState input, InputFeed feed, HttpService http)
@@ -49,6 +52,13 @@ public sealed class RunPlayer
     }
 
     internal bool OverlayClaimed => _reader.OverlayClaimed;
+
+    private static bool SameBits(RunClaim a, RunClaim b) =>
+        a.Score == b.Score && a.CrashFrame == b.CrashFrame
+        && BitConverter.SingleToUInt32Bits(a.BoatPosition.X) == BitConverter.SingleToUInt32Bits(b.BoatPosition.X)
+        && BitConverter.SingleToUInt32Bits(a.BoatPosition.Y) == BitConverter.SingleToUInt32Bits(b.BoatPosition.Y)
+        && BitConverter.SingleToUInt32Bits(a.BoatPosition.Z) == BitConverter.SingleToUInt32Bits(b.BoatPosition.Z)
+        && BitConverter.DoubleToInt64Bits(a.Clock) == BitConverter.DoubleToInt64Bits(b.Clock);
 
     internal void RequestEnd(RunClaim claim, double clock) => Outcome ??= claim with { CrashFrame = _reader.FramesRead - 1, Clock = clock };
 }

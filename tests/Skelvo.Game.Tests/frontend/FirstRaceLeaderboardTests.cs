@@ -35,6 +35,18 @@ public sealed class FirstRaceLeaderboardTests : IAsyncLifetime
         Directory.Delete(_folder, recursive: true);
     }
 
+    /// <summary>Publishes replies as the frame would, until none is pending (a bounded real-time wait).</summary>
+    private static bool AnsweredWithoutStepping(FrontendHost f)
+    {
+        DateTime limit = DateTime.UtcNow.AddSeconds(15);
+        while (f.Engine.Http.Pending > 0 && DateTime.UtcNow < limit)
+        {
+            Thread.Sleep(1);
+            f.Engine.Http.Poll();
+        }
+        return f.Engine.Http.Pending == 0;
+    }
+
     [Fact]
     public void After_a_first_race_the_marked_row_of_the_table_around_the_player_holds_the_players_name()
     {
@@ -53,10 +65,12 @@ public sealed class FirstRaceLeaderboardTests : IAsyncLifetime
         f.Press(SelectArt.PlayBtn);
         Assert.Equal(RaceScene.Name, f.Host.SceneName);
         // The probe asks the service's /health; the crash submits only when it found the network.
-        // Paused, the boat waits for the answer however long a busy machine takes to give it.
-        f.Engine.hud.ispaused = true;
-        Assert.True(f.Host.StepUntilReal(() => f.Engine.core.hasInternet));
-        f.Engine.hud.ispaused = false;
+        // The race waits for the answer unstepped, however long a busy machine takes to give it:
+        // paused, it would still run its wildlife, which swam into the boat during a long wait.
+        f.Host.Step();
+        Assert.True(AnsweredWithoutStepping(f));
+        f.Host.Step();
+        Assert.True(f.Engine.core.hasInternet);
         // A scripted player gathers some coins, so the crash sets a new best and submits it;
         // then the boat, left alone in its lane, meets a hazard.
         var pilot = new RaceAutopilot();

@@ -128,7 +128,7 @@ public sealed class LeaderboardViewTests : IDisposable
         _f.Host.StepSeconds(3.5);
         _f.Press(MenuArt.LeaderboardBtn);
         _f.Host.StepSeconds(2.1);
-        Assert.Equal(3, requests);
+        Assert.Equal(4, requests);
         Assert.Equal(requests, _f.Host.Engine.Http.NextSequence);
     }
 

@@ -5,7 +5,7 @@ using Skelvo.Platform.Settings;
 
 namespace Skelvo.Game.Tests.Frontend;
 
-/// <summary>The three requests of every menu start, against the real leaderboard service on loopback.</summary>
+/// <summary>The four requests of every menu start, against the real leaderboard service on loopback.</summary>
 public sealed class MenuRequestsTests : IAsyncLifetime
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "skelvo-menu-board-" + Guid.NewGuid().ToString("N"));
@@ -30,7 +30,7 @@ public sealed class MenuRequestsTests : IAsyncLifetime
     }
 
     [Fact]
-    public void A_menu_start_sends_the_best_score_then_asks_for_both_tables_and_the_service_answers_all_three()
+    public void A_menu_start_sends_the_best_score_then_asks_for_both_tables_and_the_days_and_the_service_answers_them_all()
     {
         using FrontendHost f = NewHost("Ann");
         f.Engine.Store.SetInt("top_score", 4321);
@@ -42,6 +42,7 @@ public sealed class MenuRequestsTests : IAsyncLifetime
             LeaderboardClient.SubmissionUrl(baseUrl, id, "Ann", 4321, SubmissionTail.Menu),
             LeaderboardClient.QueryUrl(baseUrl, id, top: false),
             LeaderboardClient.QueryUrl(baseUrl, id, top: true),
+            Skelvo.Game.Daily.DailyClient.TopUrl(baseUrl, Skelvo.Game.Daily.DailyRace.Today(f.Engine), 7),
         ], f.Host.HttpRequests);
         Assert.EndsWith("/4321/0//0", f.Host.HttpRequests[0]);
 
@@ -51,6 +52,9 @@ public sealed class MenuRequestsTests : IAsyncLifetime
         Assert.Equal("4321", f.Menu._score_top[0]);
         Assert.Equal(["", "", "", "1", "_", "_", "_"], f.Menu._rank);
         Assert.Equal("Ann", f.Menu._username[3]);
+        // No race of the day's course yet: its table stays empty.
+        Assert.Equal(Enumerable.Repeat("_", 7), f.Menu._rank_daily);
+        Assert.DoesNotContain(f.Host.LogLines, line => line.Contains("/daily/", StringComparison.Ordinal));
     }
 
     [Fact]

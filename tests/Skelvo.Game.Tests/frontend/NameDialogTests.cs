@@ -115,10 +115,10 @@ public sealed class NameDialogTests : IDisposable
     [Theory]
     [InlineData(Confirm.Button)]
     [InlineData(Confirm.EnterKey)]
-    public void Confirming_sends_the_new_name_and_asks_for_both_tables_again(Confirm how)
+    public void Confirming_sends_the_new_name_and_asks_for_the_tables_again(Confirm how)
     {
-        // The menu start's own three requests first, so what follows is the dialog's.
-        Assert.True(_f.Host.StepUntilReal(() => _f.Host.HttpRequests.Count >= 3, 10));
+        // The menu start's own four requests first, so what follows is the dialog's.
+        Assert.True(_f.Host.StepUntilReal(() => _f.Host.HttpRequests.Count >= 4, 10));
         _f.Host.Type("Q");
         _f.Host.Step();
         int before = _f.Host.HttpRequests.Count;
@@ -133,14 +133,15 @@ public sealed class NameDialogTests : IDisposable
         }
         Assert.True(_f.Menu.show_buttons);
         // The tables are asked for once the submission has failed (nothing listens at the address).
-        Assert.True(_f.Host.StepUntilReal(() => _f.Host.HttpRequests.Count >= before + 3, 10));
+        Assert.True(_f.Host.StepUntilReal(() => _f.Host.HttpRequests.Count >= before + 4, 10));
         _f.Host.Step(5);
 
         string[] after = _f.Host.HttpRequests.Skip(before).ToArray();
         string name = Skelvo.Game.Leaderboard.LeaderboardClient.EncodeName(_f.Menu.username);
-        Assert.Equal(3, after.Length);
+        Assert.Equal(4, after.Length);
         Assert.Contains($"/{name}/0/0//0", after[0]);
         Assert.EndsWith("/aaa/-1/3", after[1]);
         Assert.EndsWith("/aaa/1/7", after[2]);
+        Assert.Contains("/daily/", after[3]);
     }
 }

@@ -106,6 +106,22 @@ public sealed class GUIManagerGameOverTests : IDisposable
         Assert.Equal([HudTestHost.Lose, HudTestHost.Lose, HudTestHost.Alert], labels.Select(l => l.Style));
     }
 
+    [Theory]
+    [InlineData(true, 101, 100, GUIManager.DayRecordVerdict)]
+    [InlineData(true, 100, 100, GUIManager.TryMoreVerdict)]
+    [InlineData(false, 900, 100, GUIManager.OfflineVerdict)]
+    public void On_the_daily_course_the_panel_shows_the_days_best_in_place_of_the_best_score(bool online, int score, int top, string verdict)
+    {
+        _t.Host.Engine.daily.Day = new DateOnly(2027, 1, 2);
+        _t.Host.Engine.core.hasInternet = online;
+        _t.Host.Engine.core.scores = score;
+        _t.Host.Engine.core.top_scores = top;
+        _t.Crash(1);
+
+        string[] labels = _t.Host.GuiCommands.Where(c => c.Kind == GuiCommandKind.Label).Select(l => l.Text ?? "").ToArray();
+        Assert.Equal([$"Your current score : {score}", $"{GUIManager.DayBestCaption}{top}", verdict], labels);
+    }
+
     [Fact]
     public void The_score_line_follows_the_score_and_is_rebuilt_only_when_it_changes()
     {

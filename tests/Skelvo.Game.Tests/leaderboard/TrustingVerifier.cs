@@ -23,14 +23,15 @@ internal sealed class TrustingVerifier
 
     public void Open() => open.Set();
 
-    public RunVerification Verification => new(Check, Verify);
+    /// <summary>With the daily course's seed and the shared form of a record, as the real verifier is composed.</summary>
+    public RunVerification Verification => new(Check, Verify) { DailySeed = DailyCourse.SeedOf, Shareable = SharedRun.Of };
 
     private static RunCheck Check(ReadOnlyMemory<byte> bytes)
     {
         try
         {
             RunRecord record = RunRecordFormat.Read(bytes.Span);
-            return new RunCheck(record.Device, selectCar.Thresholds[record.ContextValue(RaceRun.Boat)]);
+            return new RunCheck(record.Device, selectCar.Thresholds[record.ContextValue(RaceRun.Boat)]) { Day = RaceRun.DayOf(record), Seed = record.Seed };
         }
         catch (RunRecordException e)
         {

@@ -89,12 +89,18 @@ public sealed class ObservabilityTests(FaultyStoreService service) : IClassFixtu
     [InlineData("submit")]
     [InlineData("top")]
     [InlineData("around")]
+    [InlineData("daily-top")]
+    [InlineData("daily-around")]
+    [InlineData("daily-best-run")]
     public async Task A_failing_store_gets_503_one_error_line_without_the_name_and_a_counted_error(string operation)
     {
         var target = operation switch
         {
             "submit" => Wire.MenuSubmit("failing", "Secret Name", 42),
             "top" => Wire.Top("failing"),
+            "daily-top" => "/daily/2027-01-02/top/7",
+            "daily-around" => "/daily/2027-01-02/around/failing/3",
+            "daily-best-run" => "/daily/2027-01-02/best-run",
             _ => Wire.Around("failing"),
         };
         var errorsBefore = Metrics.Value(await service.MetricsAsync(), StoreErrors, $"operation=\"{operation}\"");

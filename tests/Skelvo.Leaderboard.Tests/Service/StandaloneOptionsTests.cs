@@ -19,6 +19,7 @@ public sealed class StandaloneOptionsTests
             ["Leaderboard:RateLimitWindow"] = "00:00:30",
             ["Leaderboard:TrustedProxies:0"] = "10.0.0.5",
             ["Leaderboard:TrustedProxies:1"] = "192.168.0.0/16",
+            ["Leaderboard:DailyBoardDays"] = "7",
         }));
 
         Assert.Equal("http://0.0.0.0:8080", options.Urls);
@@ -28,6 +29,7 @@ public sealed class StandaloneOptionsTests
         Assert.Equal(300, options.RateLimitPermits);
         Assert.Equal(TimeSpan.FromSeconds(30), options.RateLimitWindow);
         Assert.Equal(["10.0.0.5", "192.168.0.0/16"], options.TrustedProxies);
+        Assert.Equal(7, options.DailyBoardDays);
         Assert.True(options.LogToConsole);
     }
 
@@ -40,6 +42,7 @@ public sealed class StandaloneOptionsTests
         Assert.Equal(StandaloneArguments.DefaultDatabase, options.DatabasePath);
         Assert.Equal(StoreKind.Sqlite, options.Storage.Store);
         Assert.Equal(120, options.RateLimitPermits);
+        Assert.Equal(30, options.DailyBoardDays);
         Assert.Empty(options.TrustedProxies);
     }
 
@@ -70,6 +73,7 @@ public sealed class StandaloneOptionsTests
     [InlineData("Leaderboard:RateLimitPermits", "-3", "Leaderboard:RateLimitPermits must be a whole number")]
     [InlineData("Leaderboard:RateLimitWindow", "soon", "Leaderboard:RateLimitWindow must be a time span")]
     [InlineData("Leaderboard:RateLimitPermit", "3", "unknown setting Leaderboard:RateLimitPermit")]
+    [InlineData("Leaderboard:DailyBoardDays", "-1", "Leaderboard:DailyBoardDays must be a whole number of days")]
     public void Settings_that_cannot_be_read_are_refused_by_name(string key, string value, string message)
     {
         var error = Assert.Throws<InvalidOperationException>(() => StandaloneHost.Options(Configuration(new() { [key] = value })));

@@ -67,6 +67,48 @@ public sealed class RunStoreTests(StoreHarness harness) : IClassFixture<StoreHar
 
     [Theory]
     [SqliteStore, RedisStore]
+    public async Task A_queued_record_keeps_the_day_whose_board_it_is_for(StoreKind kind)
+    {
+        var board = await harness.NewBoardAsync(kind);
+        var day = new DateOnly(2027, 1, 2);
+        await using (var store = board.Open())
+        {
+            await store.Runs.EnqueueAsync(Run("ann", "a1") with { Day = day }, 8, None);
+            await store.Runs.EnqueueAsync(Run("ann", "a2"), 8, None);
+        }
+        await using var reopened = board.Open();
+        var first = await reopened.Runs.TakeAsync("worker", Long, None);
+        var second = await reopened.Runs.TakeAsync("worker", Long, None);
+        Assert.Equal(("a1", day), (first?.Id, first?.Day));
+        Assert.Equal(("a2", (DateOnly?)null), (second?.Id, second?.Day));
+    }
+
+    [Fact]
+    public async Task A_queue_written_before_daily_boards_keeps_its_records_as_main_races()
+    {
+        using var database = new TempDatabase();
+        string side = SqlitePendingClaims.PathFor(database.Path);
+        using (var old = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={side};Pooling=False"))
+        {
+            old.Open();
+            using var create = old.CreateCommand();
+            create.CommandText = """
+                CREATE TABLE run_queue (seq INTEGER PRIMARY KEY AUTOINCREMENT, device TEXT NOT NULL, record_id TEXT NOT NULL,
+                    needs INTEGER NOT NULL, record BLOB NOT NULL, taken_at INTEGER NOT NULL DEFAULT 0, attempts INTEGER NOT NULL DEFAULT 0,
+                    UNIQUE (device, record_id));
+                INSERT INTO run_queue (device, record_id, needs, record) VALUES ('ann', 'a1', 0, x'01');
+                """;
+            create.ExecuteNonQuery();
+        }
+        await using var store = new SqliteLeaderboardStore(database.Path);
+        var taken = await store.Runs.TakeAsync("worker", Long, None);
+        Assert.Equal(("a1", (DateOnly?)null), (taken?.Id, taken?.Day));
+        await store.Runs.EnqueueAsync(Run("bob", "b1") with { Day = new DateOnly(2027, 1, 2) }, 8, None);
+        Assert.Equal(new DateOnly(2027, 1, 2), (await store.Runs.TakeAsync("worker", Long, None))?.Day);
+    }
+
+    [Theory]
+    [SqliteStore, RedisStore]
     public async Task A_taken_record_is_no_other_workers_until_its_lease_runs_out_and_a_released_one_is_theirs_at_once(StoreKind kind)
     {
         var board = await harness.NewBoardAsync(kind);

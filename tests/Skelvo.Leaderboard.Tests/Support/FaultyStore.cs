@@ -108,6 +108,8 @@ internal sealed class FaultyStore(ILeaderboardStore inner) : ILeaderboardStore
 
     public IRunStore Runs => field ??= new FaultyRunStore(inner.Runs, () => failing);
 
+    public IDailyBoards Daily => field ??= new FaultyDailyBoards(inner.Daily, () => failing);
+
     public ValueTask DisposeAsync() => inner.DisposeAsync();
 
     private void ThrowIfFailing()

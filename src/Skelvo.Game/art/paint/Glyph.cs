@@ -31,4 +31,5 @@ public enum Glyph
     Bulb,
     Pickup,
     Hourglass,
+    Calendar,
 }

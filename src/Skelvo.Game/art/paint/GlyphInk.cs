@@ -20,6 +20,7 @@ public sealed record GlyphInk(Color Main, Color Detail, Color Accent)
         Glyph.Padlock => new(Palette.Gold, Palette.Outline, Palette.Silver),
         Glyph.Flame => new(Palette.Flame, Palette.FlameRed, Palette.FlameCore),
         Glyph.Bulb => new(Palette.GoldLight, Palette.SilverDark, Palette.Gold),
+        Glyph.Calendar => new(Palette.Ink, Palette.MagnetRed, Palette.MagnetRed),
         _ => Mono(Palette.Ink),
     };
 }

@@ -45,6 +45,7 @@ public static class GlyphPainter
             case Glyph.Bulb: ToolGlyphs.Bulb(pen, ink); break;
             case Glyph.Pickup: ToolGlyphs.Pickup(pen, ink); break;
             case Glyph.Hourglass: ToolGlyphs.Hourglass(pen, ink); break;
+            case Glyph.Calendar: DailyGlyphs.Calendar(pen, ink); break;
             default: throw new ArgumentOutOfRangeException(nameof(glyph), glyph, "no such glyph");
         }
     }

@@ -39,14 +39,5 @@ internal sealed class RedisDailyBoards(IDatabase database, string prefix) : IDai
     private RedisKey Key(DateOnly day, string part) =>
         prefix + ":daily:" + day.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture) + ":" + part;
 
-    private static List<LeaderboardRow> Rows(RedisResult[] reply, int from, int firstRank)
-    {
-        var rows = new List<LeaderboardRow>((reply.Length - from) / 2);
-        for (var i = from; i + 1 < reply.Length; i += 2)
-        {
-            var score = int.Parse((string)reply[i + 1]!, NumberStyles.None, CultureInfo.InvariantCulture);
-            rows.Add(new LeaderboardRow(firstRank + rows.Count, (string)reply[i]!, score));
-        }
-        return rows;
-    }
+    private static List<LeaderboardRow> Rows(RedisResult[] reply, int from, int firstRank) => RedisLeaderboardStore.Rows(reply, from, firstRank);
 }

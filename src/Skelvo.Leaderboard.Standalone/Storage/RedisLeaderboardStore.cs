@@ -150,7 +150,8 @@ internal sealed class RedisLeaderboardStore : ILeaderboardStore
         await connection.DisposeAsync();
     }
 
-    private static List<LeaderboardRow> Rows(RedisResult[] reply, int from, int firstRank)
+    /// <summary>The rows of a reply of names and scores from <paramref name="from"/> on, ranked from <paramref name="firstRank"/>.</summary>
+    internal static List<LeaderboardRow> Rows(RedisResult[] reply, int from, int firstRank)
     {
         var rows = new List<LeaderboardRow>((reply.Length - from) / 2);
         for (var i = from; i + 1 < reply.Length; i += 2)

@@ -143,30 +143,15 @@ internal sealed class SqliteDailyBoards : IDailyBoards, IDisposable
         return rows;
     }
 
-    private long Scalar(SqliteTransaction? transaction, string sql, params (string Name, object Value)[] parameters)
-    {
-        using var command = Command(transaction, sql, parameters);
-        return Convert.ToInt64(command.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture);
-    }
+    private long Scalar(SqliteTransaction? transaction, string sql, params (string Name, object Value)[] parameters) =>
+        connection.Scalar(transaction, sql, parameters);
 
-    private int Execute(SqliteTransaction? transaction, string sql, params (string Name, object Value)[] parameters)
-    {
-        using var command = Command(transaction, sql, parameters);
-        return command.ExecuteNonQuery();
-    }
+    private int Execute(SqliteTransaction? transaction, string sql, params (string Name, object Value)[] parameters) =>
+        connection.Execute(transaction, sql, parameters);
 
     private void Run(SqliteTransaction? transaction, string sql, params (string Name, object Value)[] parameters) =>
-        Execute(transaction, sql, parameters);
+        connection.Execute(transaction, sql, parameters);
 
-    private SqliteCommand Command(SqliteTransaction? transaction, string sql, params (string Name, object Value)[] parameters)
-    {
-        var command = connection.CreateCommand();
-        command.Transaction = transaction;
-        command.CommandText = sql;
-        foreach (var (name, value) in parameters)
-        {
-            command.Parameters.AddWithValue(name, value);
-        }
-        return command;
-    }
+    private SqliteCommand Command(SqliteTransaction? transaction, string sql, params (string Name, object Value)[] parameters) =>
+        connection.Command(transaction, sql, parameters);
 }

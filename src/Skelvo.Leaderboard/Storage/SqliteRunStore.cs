@@ -181,27 +181,12 @@ internal sealed class SqliteRunStore : IRunStore, IDisposable
 
     private static long Sequence(QueuedRun run) => long.Parse(run.Handle, System.Globalization.CultureInfo.InvariantCulture);
 
-    private long Scalar(SqliteTransaction? transaction, string sql, params (string Name, object Value)[] parameters)
-    {
-        using var command = Command(transaction, sql, parameters);
-        return Convert.ToInt64(command.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture);
-    }
+    private long Scalar(SqliteTransaction? transaction, string sql, params (string Name, object Value)[] parameters) =>
+        connection.Scalar(transaction, sql, parameters);
 
-    private void Run(SqliteTransaction? transaction, string sql, params (string Name, object Value)[] parameters)
-    {
-        using var command = Command(transaction, sql, parameters);
-        command.ExecuteNonQuery();
-    }
+    private void Run(SqliteTransaction? transaction, string sql, params (string Name, object Value)[] parameters) =>
+        connection.Execute(transaction, sql, parameters);
 
-    private SqliteCommand Command(SqliteTransaction? transaction, string sql, params (string Name, object Value)[] parameters)
-    {
-        var command = connection.CreateCommand();
-        command.Transaction = transaction;
-        command.CommandText = sql;
-        foreach (var (name, value) in parameters)
-        {
-            command.Parameters.AddWithValue(name, value);
-        }
-        return command;
-    }
+    private SqliteCommand Command(SqliteTransaction? transaction, string sql, params (string Name, object Value)[] parameters) =>
+        connection.Command(transaction, sql, parameters);
 }

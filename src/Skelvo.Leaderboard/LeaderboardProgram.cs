@@ -49,7 +49,7 @@ public static class LeaderboardProgram
             or InvalidDataException or FormatException or Microsoft.Data.Sqlite.SqliteException or ArgumentException)
         {
             // Under systemd the journal files the line at the error priority, so `journalctl -p err` finds it.
-            var priority = Microsoft.Extensions.Hosting.Systemd.SystemdHelpers.IsSystemdService() ? "<3>" : "";
+            var priority = SystemdService.IsRunningUnder() ? "<3>" : "";
             await Console.Error.WriteLineAsync($"{priority}The leaderboard could not start: {StartFailure.Describe(e)}");
             return 1;
         }

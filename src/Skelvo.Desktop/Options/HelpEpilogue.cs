@@ -15,7 +15,6 @@ internal static class HelpEpilogue
     [
         ("XDG_DATA_HOME, XDG_CONFIG_HOME, XDG_STATE_HOME", "where the folders below live (default ~/.local/share, ~/.config, ~/.local/state)"),
         ("DISPLAY, WAYLAND_DISPLAY", "the display the window opens on"),
-        ("DOTNET_BUNDLE_EXTRACT_BASE_DIR", "where an installed skelvo unpacks its native libraries on first start (default ~/.net)"),
     ];
 
     public static string Text(IDictionary? environment)

@@ -16,6 +16,9 @@ namespace Skelvo.Leaderboard.Hosting;
 /// </summary>
 internal static class LeaderboardApplication
 {
+    /// <summary>How long a stop lets requests under way finish; the systemd unit's TimeoutStopSec allows for it.</summary>
+    public static readonly TimeSpan DrainTime = TimeSpan.FromSeconds(5);
+
     /// <summary>
     /// A builder that reads no environment variables, settings files or arguments, so a
     /// service inside the game is configured by its options alone, whatever the game's
@@ -40,7 +43,7 @@ internal static class LeaderboardApplication
         {
             builder.WebHost.UseUrls(urls);
         }
-        builder.Services.Configure<HostOptions>(host => host.ShutdownTimeout = TimeSpan.FromSeconds(5));
+        builder.Services.Configure<HostOptions>(host => host.ShutdownTimeout = DrainTime);
         builder.Services.AddRoutingCore();
         builder.Services.AddClientRateLimit(options);
         builder.Services.AddMetrics();

@@ -52,7 +52,7 @@ internal static class StandaloneHost
         builder.WebHost.UseKestrelHttpsConfiguration();
         // Under systemd (Type=notify) the service reports ready once it listens, and stopping
         // on SIGTERM; started any other way this adds nothing.
-        builder.Services.AddSystemd();
+        SystemdService.AddTo(builder.Services);
         KeepConfiguredFormatter(builder);
         return (builder, Options(builder.Configuration));
     }

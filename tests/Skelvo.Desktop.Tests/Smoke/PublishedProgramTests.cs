@@ -55,6 +55,16 @@ public sealed class PublishedProgramTests : IDisposable
     }
 
     [PublishedFact]
+    public void Each_published_folder_holds_its_program_its_native_libraries_and_its_own_files_alone()
+    {
+        // Nothing of the service's (its settings file) beside the game, no runtime settings file
+        // beside either single file, and the native libraries as files, not unpacked at first start.
+        string service = Path.Combine(Path.GetDirectoryName(PublishedProgram.Folder)!, "leaderboard");
+        Assert.Equal(["libe_sqlite3.so", "libraylib.so", "org.skelvo.skelvo.metainfo.xml", "skelvo", "skelvo.desktop"], FileNames(PublishedProgram.Folder));
+        Assert.Equal(["appsettings.json", "libe_sqlite3.so", "skelvo-leaderboard"], FileNames(service));
+    }
+
+    [PublishedFact]
     public void The_published_folder_holds_the_icons_the_desktop_entry_and_the_metainfo()
     {
         foreach (int size in new[] { 48, 128, 256 })
@@ -89,6 +99,9 @@ public sealed class PublishedProgramTests : IDisposable
             ? build
             : throw new Xunit.Sdk.XunitException("no build in: " + version.Output);
     }
+
+    private static string[] FileNames(string folder) =>
+        [.. Directory.GetFiles(folder).Select(Path.GetFileName).OfType<string>().Order(StringComparer.Ordinal)];
 
     private static unsafe (int, int) PngSize(string path)
     {

@@ -68,10 +68,10 @@ public sealed class MetricsExpositionTests(FaultyStoreService service) : IClassF
         Assert.Equal(0, Support.Metrics.Value(second, "skelvo_leaderboard_request_duration_seconds_count", "kind=\"other\""));
     }
 
-    [PromtoolFact]
+    [ToolFact("promtool", "prometheus")]
     public async Task Prometheus_own_linter_finds_nothing_to_say()
     {
-        var (exitCode, output) = await Promtool.CheckMetricsAsync(await ExerciseAsync());
+        var (exitCode, output) = await Tool.RunAsync("promtool", ["check", "metrics"], await ExerciseAsync());
 
         Assert.True(exitCode == 0 && output.Length == 0, $"promtool exit {exitCode}: {output}");
     }

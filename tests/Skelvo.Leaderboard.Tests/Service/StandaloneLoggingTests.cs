@@ -45,6 +45,18 @@ public sealed class StandaloneLoggingTests : IDisposable
         Assert.Equal($"<6>Skelvo.Leaderboard[1] {Refusal}", line);
     }
 
+    [Fact]
+    public async Task A_unit_whose_parent_is_hidden_is_recognised_by_the_process_id_systemd_names()
+    {
+        // ProtectProc=invisible hides systemd's /proc entry, where the framework looks for its parent's name.
+        await using var service = await StandaloneProcess.StartAsync(["--urls", "http://127.0.0.1:0", "--db", folder.Path], systemdExecPid: true);
+        using var client = new HttpClient { BaseAddress = service.BaseAddress };
+        using var reply = await client.GetAsync("/nowhere");
+        await service.WaitForLineAsync(Refusal);
+
+        Assert.Contains($"<6>Skelvo.Leaderboard[1] {Refusal}", service.Output.Split('\n'));
+    }
+
     [Theory]
     [RedisStore]
     public async Task Under_systemd_a_store_failure_is_logged_at_the_error_priority(StoreKind kind)

@@ -39,16 +39,22 @@ public sealed class StandaloneProcess : IAsyncDisposable
     /// <summary>
     /// Starts the service and waits for its listening line; throws with its output if it exits first.
     /// <paramref name="underSystemd"/> starts it from a parent process named "systemd", which is how
-    /// the service knows it runs as a systemd unit.
+    /// the service knows it runs as a systemd unit; <paramref name="systemdExecPid"/> names the
+    /// service's process in SYSTEMD_EXEC_PID instead, as systemd does for the process it starts.
     /// </summary>
     public static async Task<StandaloneProcess> StartAsync(IEnumerable<string> args, IReadOnlyDictionary<string, string>? environment = null,
-        string? workingDirectory = null, bool underSystemd = false)
+        string? workingDirectory = null, bool underSystemd = false, bool systemdExecPid = false)
     {
         var parentFolder = underSystemd ? Directory.CreateTempSubdirectory("skelvo-systemd-").FullName : null;
         var start = StartInfo(args, environment, workingDirectory);
         if (parentFolder is not null)
         {
             UnderParentNamedSystemd(start, parentFolder);
+        }
+        if (systemdExecPid)
+        {
+            // The shell's exec keeps its process id, so the variable names the service's process.
+            Wrap(start, "/bin/sh", ["-c", "SYSTEMD_EXEC_PID=$$ exec \"$0\" \"$@\""]);
         }
         var service = new StandaloneProcess(new Process { StartInfo = start, EnableRaisingEvents = true }, parentFolder);
         service.process.OutputDataReceived += (_, e) => service.Received(e.Data);
@@ -117,8 +123,14 @@ public sealed class StandaloneProcess : IAsyncDisposable
     {
         var parent = Path.Combine(folder, "systemd");
         File.CreateSymbolicLink(parent, "/bin/sh");
-        string[] command = ["-c", "\"$0\" \"$@\"; exit $?", start.FileName, .. start.ArgumentList];
-        start.FileName = parent;
+        Wrap(start, parent, ["-c", "\"$0\" \"$@\"; exit $?"]);
+    }
+
+    // Runs the command through a shell: the shell's arguments, then the command as $0 and $@.
+    private static void Wrap(ProcessStartInfo start, string shell, string[] shellArgs)
+    {
+        string[] command = [.. shellArgs, start.FileName, .. start.ArgumentList];
+        start.FileName = shell;
         start.ArgumentList.Clear();
         foreach (var arg in command)
         {

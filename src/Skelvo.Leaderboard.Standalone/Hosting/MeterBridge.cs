@@ -50,7 +50,7 @@ internal sealed class MeterBridge : IDisposable
     {
         if (prefixOf(instrument) is { } prefix)
         {
-            families[instrument] = new Family(PrometheusNames.Of(instrument, prefix), instrument.Description ?? instrument.Name, PrometheusNames.KindOf(instrument));
+            families[instrument] = new Family(PrometheusNames.Of(instrument, prefix), PrometheusNames.Help(instrument), PrometheusNames.KindOf(instrument));
             meters.EnableMeasurementEvents(instrument);
         }
     }

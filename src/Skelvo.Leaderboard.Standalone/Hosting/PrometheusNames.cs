@@ -26,6 +26,16 @@ internal static class PrometheusNames
         "dotnet.thread_pool.queue.length",
     };
 
+    // The runtime's help for its compilation time repeats the one of its method count.
+    private static readonly Dictionary<string, string> Helps = new(StringComparer.Ordinal)
+    {
+        ["dotnet.jit.compilation.time"] = "The time the JIT compiler has spent compiling methods since the process has started.",
+    };
+
+    /// <summary>The help text of an instrument: its description, or its name where it has none.</summary>
+    public static string Help(Instrument instrument) =>
+        Helps.TryGetValue(instrument.Name, out var help) ? help : instrument.Description ?? instrument.Name;
+
     /// <summary>The family name of an instrument, under <paramref name="prefix"/> (empty for instruments already named for their meter).</summary>
     public static string Of(Instrument instrument, string prefix)
     {

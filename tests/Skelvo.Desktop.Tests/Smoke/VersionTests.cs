@@ -16,4 +16,22 @@ public sealed class VersionTests
         Assert.Equal(DesktopProgram.Version(), LeaderboardProgram.Version.Split('+')[0]);
         Assert.Equal(DesktopProgram.Version(), released);
     }
+
+    [Theory]
+    [InlineData("packaging/man/skelvo.6")]
+    [InlineData("packaging/man/skelvo-leaderboard.8")]
+    public void The_man_pages_name_the_version(string page)
+    {
+        string title = File.ReadLines(Path.Combine(PublishedProgram.RepositoryRoot()!, page)).First(line => line.StartsWith(".TH ", StringComparison.Ordinal));
+
+        Assert.Contains($"\"Skelvo {DesktopProgram.Version()}\"", title, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_Debian_changelog_starts_at_the_version()
+    {
+        string first = File.ReadLines(Path.Combine(PublishedProgram.RepositoryRoot()!, "packaging", "debian", "changelog")).First();
+
+        Assert.StartsWith($"skelvo ({DesktopProgram.Version()}) ", first, StringComparison.Ordinal);
+    }
 }

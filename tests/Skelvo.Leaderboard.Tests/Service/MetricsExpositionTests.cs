@@ -54,6 +54,8 @@ public sealed class MetricsExpositionTests(FaultyStoreService service) : IClassF
             }
         });
         Assert.All(exposition.SampleNames, sample => Assert.NotNull(exposition.FamilyOf(sample)));
+        // Each help says what its own family holds.
+        Assert.Equal(exposition.Families.Count, exposition.Families.Values.Select(family => family.Help).Distinct().Count());
     }
 
     [Fact]

@@ -16,8 +16,9 @@ public sealed class StandaloneListeningTests : IDisposable
 
     private string Dir => Path.GetDirectoryName(folder.Path)!;
 
+    // ASPNETCORE_HTTP_PORTS binds every address, so it is seen only in the options (StandaloneOptionsTests):
+    // the service leaves the address to the host when it is set.
     [Theory]
-    [InlineData("ASPNETCORE_HTTP_PORTS", "{0}")]
     [InlineData("ASPNETCORE_URLS", "http://127.0.0.1:{0}")]
     [InlineData("Kestrel__Endpoints__Main__Url", "http://127.0.0.1:{0}")]
     public async Task Each_of_the_host_sources_decides_the_address(string variable, string value)

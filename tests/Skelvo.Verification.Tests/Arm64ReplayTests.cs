@@ -77,21 +77,6 @@ public sealed class Arm64ReplayTests(ITestOutputHelper output) : IDisposable
         {
             start.Environment[folder] = Path.Combine(_work, folder);
         }
-        using var process = Process.Start(start)!;
-        Task<string> stdout = process.StandardOutput.ReadToEndAsync();
-        Task<string> stderr = process.StandardError.ReadToEndAsync();
-        using var limit = new CancellationTokenSource(RunLimit);
-        try
-        {
-            await process.WaitForExitAsync(limit.Token);
-        }
-        catch (OperationCanceledException)
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"{Path.GetFileName(program)} did not exit within {RunLimit}:\n{await stdout}{await stderr}");
-        }
-        string text = await stdout + await stderr;
-        output.WriteLine(text);
-        return (process.ExitCode, text);
+        return await ChildProgram.RunAsync(start, RunLimit, output);
     }
 }

@@ -89,26 +89,14 @@ public sealed class WindowsRaceTests(ITestOutputHelper output) : IDisposable
         // Wine cannot release the runtime's doubly mapped code pages (write-xor-execute): freeing a
         // dynamic method's code then stops the runtime with an internal error. Windows itself can.
         start.Environment["DOTNET_EnableWriteXorExecute"] = "0";
-        using var process = Process.Start(start)!;
-        Task<string> stdout = process.StandardOutput.ReadToEndAsync();
-        Task<string> stderr = process.StandardError.ReadToEndAsync();
-        using var limit = new CancellationTokenSource(RunLimit);
         try
         {
-            await process.WaitForExitAsync(limit.Token);
-        }
-        catch (OperationCanceledException)
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"the Windows program did not exit within {RunLimit}:\n{await stdout}{await stderr}");
+            return await ChildProgram.RunAsync(start, RunLimit, output);
         }
         finally
         {
             StopWineServer(start.Environment["WINEPREFIX"]!);
         }
-        string text = await stdout + await stderr;
-        output.WriteLine(text);
-        return (process.ExitCode, text);
     }
 
     private static void StopWineServer(string prefix)

@@ -49,7 +49,7 @@ public static class XmlThroughputTool
             }
         }
         Console.WriteLine($"{Mode}: {seconds:0} s per size, {Environment.ProcessorCount} cores, load average {RaceFramesTool.LoadAverage()}");
-        Console.WriteLine("document     parser        parses  median ms    p99 ms    max ms     MB/s   B/byte   ratio");
+        Console.WriteLine("document     parser        parses  median ms    p99 ms    max ms     MB/s   B/byte   ratio   GCs 0/1/2 per parse");
         var parser = new XMLParser();
         foreach ((string label, string document) in Documents(sizes))
         {
@@ -116,17 +116,27 @@ public static class XmlThroughputTool
     {
         private readonly List<double> _ms = new();
         private long _bytes;
+        private readonly long[] _collections = new long[3];
 
         public int Count => _ms.Count;
 
         public void Add(Func<object> parse)
         {
+            Span<int> collections = [GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2)];
             long before = GC.GetAllocatedBytesForCurrentThread();
             long start = Stopwatch.GetTimestamp();
             GC.KeepAlive(parse());
             _ms.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
             _bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            for (int g = 0; g < 3; g++)
+            {
+                _collections[g] += GC.CollectionCount(g) - collections[g];
+            }
         }
+
+        // Collections of each generation a parse met, per parse: the cost of a large tree is mostly theirs.
+        private string Collections(int generation) =>
+            (_collections[generation] / (double)_ms.Count).ToString(_collections[generation] < _ms.Count ? "0.00" : "0.0", CultureInfo.InvariantCulture);
 
         public double Throughput(int length) => length / (double)(1 << 20) / (Percentiles.Of([.. _ms]).Median / 1000.0);
 
@@ -136,7 +146,7 @@ public static class XmlThroughputTool
             double mbPerSecond = Throughput(length);
             double perByte = _bytes / (double)_ms.Count / length;
             return string.Create(CultureInfo.InvariantCulture,
-                $"{size,-12} {name,-12} {_ms.Count,9} {p.Median,10:0.000} {p.P99,9:0.000} {p.Max,9:0.000} {mbPerSecond,8:0.0} {perByte,8:0.00} {ratio,7}");
+                $"{size,-12} {name,-12} {_ms.Count,9} {p.Median,10:0.000} {p.P99,9:0.000} {p.Max,9:0.000} {mbPerSecond,8:0.0} {perByte,8:0.00} {ratio,7}   {Collections(0)}/{Collections(1)}/{Collections(2)}");
         }
     }
 }

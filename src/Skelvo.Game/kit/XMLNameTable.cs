@@ -24,6 +24,16 @@ internal sealed class XMLNameTable
     /// <summary>The buffer's content, as a string.</summary>
     public string Name(StringBuilder buffer) => Lookup(buffer, prefix: null);
 
+    /// <summary>The characters, as a string.</summary>
+    public string Name(ReadOnlySpan<char> name)
+    {
+        if (name.Length > _scratch.Length)
+        {
+            return new string(name);
+        }
+        return Known(name);
+    }
+
     /// <summary>The buffer's content with <paramref name="prefix"/> in front, as a string.</summary>
     public string Prefixed(char prefix, StringBuilder buffer) => Lookup(buffer, prefix);
 
@@ -40,7 +50,11 @@ internal sealed class XMLNameTable
             _scratch[0] = first;
         }
         buffer.CopyTo(0, _scratch.AsSpan(start), buffer.Length);
-        ReadOnlySpan<char> key = _scratch.AsSpan(0, length);
+        return Known(_scratch.AsSpan(0, length));
+    }
+
+    private string Known(ReadOnlySpan<char> key)
+    {
         if (_bySpan.TryGetValue(key, out string? known))
         {
             return known;

@@ -24,11 +24,6 @@ public sealed class XMLNode : XMLNodeTable
     private const char Separator = XMLParser.GT;
     private const string TruncatedLine = "xml path search truncated. Wanted: ";
 
-    public XMLNode()
-        : base(capacity: 4)
-    {
-    }
-
     /// <summary>The list at the end of <paramref name="path"/>, or null when the path ends elsewhere.</summary>
     public XMLNodeList? GetNodeList(string path, Log? log = null) => GetObject(path, log) as XMLNodeList;
 

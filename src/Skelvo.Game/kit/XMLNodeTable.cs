@@ -6,19 +6,31 @@ namespace Skelvo.Game.Kit;
 /// <summary>
 /// The table under every <see cref="XMLNode"/>: keys in the order they were first set, like a
 /// dictionary that never had a key removed. A parsed element holds a handful of keys ("_text",
-/// "_name", a few attributes and child names), so the entries sit in one small array searched
-/// by reference first (the parser hands out one string per name) and only a node with many keys
-/// gets a hashed index. A table of four keys costs a third of a general dictionary's.
+/// "_name", a few attributes and child names), so the first two entries sit in the table itself,
+/// the rest in one small array searched by reference first (the parser hands out one string per
+/// name), and only a table with many keys gets a hashed index. A leaf element costs one object.
 /// </summary>
+/// <remarks>
+/// A child element that is the only one of its name is kept as the node itself until its entry
+/// is first read, and only then wrapped in its <see cref="XMLNodeList"/>: most names occur once
+/// under their parent, and a tree that is never read that far never pays for the lists. Every
+/// read hands out the list, so this cannot be seen, except that reads change the table: a tree
+/// is not safe to read from several threads at once.
+/// </remarks>
 public abstract class XMLNodeTable : IDictionary<string, object>, IReadOnlyDictionary<string, object>
 {
+    private const int InTable = 2;
     private const int IndexedFrom = 12;
+    private const int FirstSpillCapacity = 4;
+    private const int LoneChildLimit = 32;
 
-    private Entry[] _entries;
+    private Entry _first;
+    private Entry _second;
+    // Entries from the third on: null, an Entry[], or a Spill once the table is large enough to be indexed.
+    private object? _spill;
     private int _count;
-    private Dictionary<string, int>? _index;
-
-    protected XMLNodeTable(int capacity) => _entries = capacity == 0 ? [] : new Entry[capacity];
+    // Bit i: entry i holds a lone child node that is not yet wrapped in its list.
+    private uint _loneChildren;
 
     public int Count => _count;
 
@@ -26,7 +38,7 @@ public abstract class XMLNodeTable : IDictionary<string, object>, IReadOnlyDicti
 
     public object this[string key]
     {
-        get => Find(key) is int at and >= 0 ? _entries[at].Value : throw new KeyNotFoundException($"The key '{key}' was not present.");
+        get => Find(key) is int at and >= 0 ? ValueAt(at) : throw new KeyNotFoundException($"The key '{key}' was not present.");
         set => Set(key, value, adding: false);
     }
 
@@ -37,7 +49,7 @@ public abstract class XMLNodeTable : IDictionary<string, object>, IReadOnlyDicti
             var keys = new List<string>(_count);
             for (int i = 0; i < _count; i++)
             {
-                keys.Add(_entries[i].Key);
+                keys.Add(At(i).Key);
             }
             return keys.AsReadOnly();
         }
@@ -50,7 +62,7 @@ public abstract class XMLNodeTable : IDictionary<string, object>, IReadOnlyDicti
             var values = new List<object>(_count);
             for (int i = 0; i < _count; i++)
             {
-                values.Add(_entries[i].Value);
+                values.Add(ValueAt(i));
             }
             return values.AsReadOnly();
         }
@@ -74,7 +86,7 @@ public abstract class XMLNodeTable : IDictionary<string, object>, IReadOnlyDicti
             value = null;
             return false;
         }
-        value = _entries[at].Value;
+        value = ValueAt(at);
         return true;
     }
 
@@ -85,12 +97,19 @@ public abstract class XMLNodeTable : IDictionary<string, object>, IReadOnlyDicti
         {
             return false;
         }
-        Array.Copy(_entries, at + 1, _entries, at, _count - at - 1);
-        _entries[--_count] = default;
-        _index = null;
-        if (_count >= IndexedFrom)
+        for (int i = at; i < _count - 1; i++)
         {
-            BuildIndex();
+            At(i) = At(i + 1);
+        }
+        At(--_count) = default;
+        _loneChildren = WithoutBit(_loneChildren, at);
+        if (_spill is Spill spill)
+        {
+            _spill = spill.Entries;
+            if (_count >= IndexedFrom)
+            {
+                BuildIndex();
+            }
         }
         return true;
     }
@@ -103,9 +122,15 @@ public abstract class XMLNodeTable : IDictionary<string, object>, IReadOnlyDicti
 
     public void Clear()
     {
-        Array.Clear(_entries, 0, _count);
+        _first = default;
+        _second = default;
+        if (SpillEntries() is { } entries)
+        {
+            Array.Clear(entries);
+        }
+        _spill = SpillEntries();
         _count = 0;
-        _index = null;
+        _loneChildren = 0;
     }
 
     public void CopyTo(KeyValuePair<string, object>[] array, int arrayIndex)
@@ -113,7 +138,7 @@ public abstract class XMLNodeTable : IDictionary<string, object>, IReadOnlyDicti
         ArgumentNullException.ThrowIfNull(array);
         for (int i = 0; i < _count; i++)
         {
-            array[arrayIndex + i] = new KeyValuePair<string, object>(_entries[i].Key, _entries[i].Value);
+            array[arrayIndex + i] = EntryAt(i);
         }
     }
 
@@ -123,16 +148,71 @@ public abstract class XMLNodeTable : IDictionary<string, object>, IReadOnlyDicti
 
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
 
-    /// <summary>The value under <paramref name="key"/>, by reference, added as null when missing.</summary>
-    internal ref object SlotFor(string key)
+    /// <summary>Adds a key the caller knows is not in the table yet.</summary>
+    internal void AddFresh(string key, object value) => Append(key, value);
+
+    /// <summary>Adds <paramref name="child"/> to the list of children named <paramref name="name"/>.</summary>
+    internal void AddChild(string name, XMLNode child)
     {
-        int at = Find(key);
+        int at = Find(name);
         if (at < 0)
         {
-            at = Append(key, null!);
+            at = Append(name, child);
+            if (at < LoneChildLimit)
+            {
+                _loneChildren |= 1u << at;
+            }
+            else
+            {
+                At(at).Value = new XMLNodeList(capacity: 1) { child };
+            }
+            return;
         }
-        return ref _entries[at].Value;
+        ref object slot = ref At(at).Value;
+        if (IsLoneChild(at))
+        {
+            slot = new XMLNodeList(capacity: 2) { (XMLNode)slot, child };
+            _loneChildren &= ~(1u << at);
+        }
+        else if (slot is XMLNodeList list)
+        {
+            list.Add(child);
+        }
+        else
+        {
+            slot = new XMLNodeList(capacity: 1) { child };
+        }
     }
+
+    private bool IsLoneChild(int at) => at < LoneChildLimit && (_loneChildren & (1u << at)) != 0;
+
+    private object ValueAt(int at)
+    {
+        ref object value = ref At(at).Value;
+        if (IsLoneChild(at))
+        {
+            value = new XMLNodeList(capacity: 1) { (XMLNode)value };
+            _loneChildren &= ~(1u << at);
+        }
+        return value;
+    }
+
+    private KeyValuePair<string, object> EntryAt(int at) => new(At(at).Key, ValueAt(at));
+
+    private ref Entry At(int at)
+    {
+        if (at == 0)
+        {
+            return ref _first;
+        }
+        if (at == 1)
+        {
+            return ref _second;
+        }
+        return ref SpillEntries()![at - InTable];
+    }
+
+    private Entry[]? SpillEntries() => _spill is Spill spill ? spill.Entries : (Entry[]?)_spill;
 
     private void Set(string key, object value, bool adding)
     {
@@ -147,42 +227,64 @@ public abstract class XMLNodeTable : IDictionary<string, object>, IReadOnlyDicti
         {
             throw new ArgumentException($"An item with the same key has already been added. Key: {key}", nameof(key));
         }
-        _entries[at].Value = value;
+        At(at).Value = value;
+        _loneChildren = WithoutBit(_loneChildren, at, shift: false);
     }
 
     private int Append(string key, object value)
     {
-        if (_count == _entries.Length)
+        int at = _count;
+        if (at >= InTable)
         {
-            Array.Resize(ref _entries, _entries.Length == 0 ? 4 : _entries.Length * 2);
+            Entry[] entries = SpillEntries() ?? [];
+            if (at - InTable == entries.Length)
+            {
+                Array.Resize(ref entries, entries.Length == 0 ? FirstSpillCapacity : entries.Length * 2);
+                SetSpillEntries(entries);
+            }
         }
-        _entries[_count] = new Entry(key, value);
-        _index?.Add(key, _count);
-        if (++_count == IndexedFrom)
+        At(at) = new Entry(key, value);
+        _count++;
+        if (_spill is Spill spill)
+        {
+            spill.Index.Add(key, at);
+        }
+        else if (_count == IndexedFrom)
         {
             BuildIndex();
         }
-        return _count - 1;
+        return at;
+    }
+
+    private void SetSpillEntries(Entry[] entries)
+    {
+        if (_spill is Spill spill)
+        {
+            spill.Entries = entries;
+        }
+        else
+        {
+            _spill = entries;
+        }
     }
 
     private int Find(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        if (_index is not null)
+        if (_spill is Spill spill)
         {
-            return _index.TryGetValue(key, out int indexed) ? indexed : -1;
+            return spill.Index.TryGetValue(key, out int indexed) ? indexed : -1;
         }
-        Entry[] entries = _entries;
         for (int i = 0; i < _count; i++)
         {
-            if ((object)entries[i].Key == key)
+            if ((object)At(i).Key == key)
             {
                 return i;
             }
         }
         for (int i = 0; i < _count; i++)
         {
-            if (string.Equals(entries[i].Key, key))
+            if (string.Equals(At(i).Key, key))
             {
                 return i;
             }
@@ -192,17 +294,40 @@ public abstract class XMLNodeTable : IDictionary<string, object>, IReadOnlyDicti
 
     private void BuildIndex()
     {
-        _index = new Dictionary<string, int>(_count * 2, StringComparer.Ordinal);
+        var index = new Dictionary<string, int>(_count * 2, StringComparer.Ordinal);
         for (int i = 0; i < _count; i++)
         {
-            _index.Add(_entries[i].Key, i);
+            index.Add(At(i).Key, i);
         }
+        _spill = new Spill((Entry[])_spill!, index);
+    }
+
+    /// <summary>The bits with bit <paramref name="at"/> cleared and, when shifting, those above it moved down one.</summary>
+    private static uint WithoutBit(uint bits, int at, bool shift = true)
+    {
+        if (at >= LoneChildLimit)
+        {
+            return bits;
+        }
+        uint below = bits & ((1u << at) - 1);
+        if (!shift)
+        {
+            return bits & ~(1u << at);
+        }
+        uint above = at + 1 < LoneChildLimit ? (bits >> (at + 1)) << at : 0;
+        return below | above;
     }
 
     private struct Entry(string key, object value)
     {
         public readonly string Key = key;
         public object Value = value;
+    }
+
+    private sealed class Spill(Entry[] entries, Dictionary<string, int> index)
+    {
+        public Entry[] Entries = entries;
+        public readonly Dictionary<string, int> Index = index;
     }
 
     /// <summary>Entries in order; changing the table while enumerating is refused.</summary>
@@ -219,7 +344,7 @@ public abstract class XMLNodeTable : IDictionary<string, object>, IReadOnlyDicti
             _at = -1;
         }
 
-        public readonly KeyValuePair<string, object> Current => new(_table._entries[_at].Key, _table._entries[_at].Value);
+        public readonly KeyValuePair<string, object> Current => _table.EntryAt(_at);
 
         readonly object IEnumerator.Current => Current;
 

@@ -53,6 +53,9 @@ public sealed class XMLParser
     private StringBuilder _attributeName = new();
     private StringBuilder _attributeValue = new();
     private StringBuilder _text = new();
+    // Text that is so far one run of the content is only marked, and becomes a string in one copy.
+    private int _textRunStart;
+    private int _textRunEnd;
 
     private string _content = string.Empty;
     private XMLNode _current = null!;
@@ -193,6 +196,7 @@ public sealed class XMLParser
             _inCharacterData = false;
             return i + 3;
         }
+        MoveTextRunToBuffer();
         return AppendRun(_text, i, CharacterDataStops);
     }
 
@@ -221,21 +225,48 @@ public sealed class XMLParser
 
     private int InTagName(int i, char c)
     {
+        if (_tagName.Length == 0 && c != SPACE && WholeTagNameAt(i) is int end and > 0)
+        {
+            EndTagName(_content.AsSpan(i, end - i), _content[end]);
+            return end + 1;
+        }
         if ((c != SPACE && c != GT) || _tagName.Length == 0)
         {
             return AppendRun(_tagName, i, TagNameStops);
         }
+        EndTagName(default, c);
+        return i + 1;
+    }
+
+    /// <summary>
+    /// Where the name starting at <paramref name="i"/> ends when it is one run of the content
+    /// ended by a space or "&gt;", as nearly every name is; -1 when it has to be collected.
+    /// </summary>
+    private int WholeTagNameAt(int i)
+    {
+        int stop = _content.AsSpan(i + 1).IndexOfAny(TagNameStops);
+        if (stop < 0)
+        {
+            return -1;
+        }
+        int end = i + 1 + stop;
+        return _content[end] == LT ? -1 : end;
+    }
+
+    /// <summary>Finishes the name read so far (<paramref name="whole"/>, or else the collected one) at its stop <paramref name="c"/>.</summary>
+    private void EndTagName(ReadOnlySpan<char> whole, char c)
+    {
         _readingTagName = false;
         _inTag = c != GT;
-        if (_tagName[0] == SLASH)
+        bool closing = whole.IsEmpty ? _tagName[0] == SLASH : whole[0] == SLASH;
+        if (closing)
         {
             CloseElement();
         }
         else
         {
-            OpenElement();
+            OpenElement(whole.IsEmpty ? _names.Name(_tagName) : _names.Name(whole));
         }
-        return i + 1;
     }
 
     private void CloseElement()
@@ -245,12 +276,11 @@ public sealed class XMLParser
         PopCurrent();
     }
 
-    private void OpenElement()
+    private void OpenElement(string name)
     {
         FlushText();
-        string name = _names.Name(_tagName);
         var node = NewNode();
-        node[XMLNode.NameKey] = name;
+        node.AddFresh(XMLNode.NameKey, name);
         Attach(name, node);
         _parents.Push(_current);
         _current = node;
@@ -264,13 +294,7 @@ public sealed class XMLParser
         {
             return;
         }
-        ref object slot = ref _current.SlotFor(name);
-        if (slot is not XMLNodeList list)
-        {
-            list = new XMLNodeList(capacity: 1);
-            slot = list;
-        }
-        list.Add(node);
+        _current.AddChild(name, node);
     }
 
     private void CloseSelf()
@@ -348,8 +372,19 @@ public sealed class XMLParser
         {
             _inTag = true;
             _readingTagName = true;
-            return i + 1;
+            // The name's first character goes the way the next step would send it, unless it
+            // is a "<" that may open markup of its own.
+            int next = i + 1;
+            return next < _content.Length && _content[next] != LT ? InTagName(next, _content[next]) : next;
         }
+        if (_text.Length == 0 && _textRunStart == _textRunEnd)
+        {
+            int stop = _content.AsSpan(i + 1).IndexOfAny(TextStops);
+            _textRunStart = i;
+            _textRunEnd = stop < 0 ? _content.Length : i + 1 + stop;
+            return _textRunEnd;
+        }
+        MoveTextRunToBuffer();
         return AppendRun(_text, i, TextStops);
     }
 
@@ -378,10 +413,24 @@ public sealed class XMLParser
 
     private void FlushText()
     {
-        if (_text.Length > 0)
+        if (_textRunStart != _textRunEnd)
+        {
+            _joiner.Add(_parents.Count, _content.AsSpan(_textRunStart, _textRunEnd - _textRunStart));
+            _textRunStart = _textRunEnd = 0;
+        }
+        else if (_text.Length > 0)
         {
             _joiner.Add(_parents.Count, _text);
             _text.Clear();
+        }
+    }
+
+    private void MoveTextRunToBuffer()
+    {
+        if (_textRunStart != _textRunEnd)
+        {
+            _text.Append(_content.AsSpan(_textRunStart, _textRunEnd - _textRunStart));
+            _textRunStart = _textRunEnd = 0;
         }
     }
 
@@ -431,7 +480,12 @@ public sealed class XMLParser
 
     private bool StartsAt(int i, string literal) => _content.AsSpan(i).StartsWith(literal);
 
-    private static XMLNode NewNode() => new() { [XMLNode.TextKey] = string.Empty };
+    private static XMLNode NewNode()
+    {
+        var node = new XMLNode();
+        node.AddFresh(XMLNode.TextKey, string.Empty);
+        return node;
+    }
 
     private XMLNode Reset(string content)
     {
@@ -440,6 +494,7 @@ public sealed class XMLParser
         _attributeName.Clear();
         _attributeValue.Clear();
         _text.Clear();
+        _textRunStart = _textRunEnd = 0;
         _inDeclaration = _inDoctype = _inComment = _inCharacterData = false;
         _inTag = _readingTagName = _readingAttributeName = _readingAttributeValue = _inQuotes = false;
         _parents.Clear();

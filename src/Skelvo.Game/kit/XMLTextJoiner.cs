@@ -46,6 +46,23 @@ internal sealed class XMLTextJoiner
         joined.Append(piece);
     }
 
+    public void Add(int depth, ReadOnlySpan<char> piece)
+    {
+        StringBuilder? joined = _joined[depth];
+        if (_single[depth] is null && (joined is null || joined.Length == 0))
+        {
+            _single[depth] = new string(piece);
+            return;
+        }
+        joined ??= _joined[depth] = new StringBuilder();
+        if (_single[depth] is { } first)
+        {
+            joined.Append(first);
+            _single[depth] = null;
+        }
+        joined.Append(piece);
+    }
+
     /// <summary>The joined text of the slot, empty when it got no piece; the slot is left empty.</summary>
     public string End(int depth)
     {

@@ -5,12 +5,12 @@ namespace Skelvo.Leaderboard.Storage;
 
 /// <summary>
 /// Copies the write-ahead log back into the database file on a connection and thread of its
-/// own, with passive checkpoints only: they never wait for readers or take the writer's lock.
-/// A passive checkpoint cannot start the log over, so the log is kept short from the writer's
-/// side: once it is long, the writer waits between two batches until a checkpoint has copied
-/// all of it (<see cref="WaitBeforeWrite"/>). The writer's next transaction then begins on a
-/// log that is copied whole, and its commit, made while no reader of this store is inside a
-/// query, starts the log over from its beginning.
+/// own, with passive checkpoints only, asked for as the log grows: they never wait for readers
+/// or take the writer's lock. A passive checkpoint cannot start the log over, so the log is
+/// kept short from the writer's side: once it is long, the writer waits between two batches
+/// until a checkpoint has copied all of it (<see cref="WaitBeforeWrite"/>). The writer's next
+/// transaction then begins on a log that is copied whole, and its commit, made while no reader
+/// of this store is inside a query, starts the log over from its beginning.
 /// </summary>
 internal sealed class Checkpointer : IDisposable
 {
@@ -25,6 +25,7 @@ internal sealed class Checkpointer : IDisposable
     private bool stopping;
     private long logFrames;
     private long writtenFrames;
+    private long framesSinceRequest;
     private long waitsCaughtUp;
     private long waitsRunOut;
     private volatile bool holding;
@@ -67,16 +68,11 @@ internal sealed class Checkpointer : IDisposable
     public void Committed(long frames)
     {
         writtenFrames += frames;
-        Request();
-    }
-
-    /// <summary>Asks for a checkpoint soon; requests made while one is pending are merged.</summary>
-    public void Request()
-    {
-        lock (gate)
+        framesSinceRequest += frames;
+        if (framesSinceRequest * frameBytes >= policy.CopyEvery)
         {
-            requested = true;
-            Monitor.PulseAll(gate);
+            framesSinceRequest = 0;
+            Request();
         }
     }
 
@@ -118,6 +114,16 @@ internal sealed class Checkpointer : IDisposable
         thread.Join();
         Checkpoint(raw.SQLITE_CHECKPOINT_TRUNCATE);
         connection.Dispose();
+    }
+
+    // Requests made while one is pending are merged.
+    private void Request()
+    {
+        lock (gate)
+        {
+            requested = true;
+            Monitor.PulseAll(gate);
+        }
     }
 
     private bool CatchUp(TimeSpan limit)

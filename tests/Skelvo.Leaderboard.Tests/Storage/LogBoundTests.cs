@@ -92,5 +92,5 @@ public sealed class LogBoundTests : IDisposable
     }
 
     private SqliteLeaderboardStore Open(TimeSpan pause) =>
-        new(database.Path, logPolicy: new LogPolicy(RestartAbove, HoldAbove, pause));
+        new(database.Path, logPolicy: new LogPolicy(RestartAbove, HoldAbove, pause, CopyEvery: 64 << 10));
 }

@@ -23,6 +23,7 @@ internal sealed class Checkpointer : IDisposable
     private long catchUpsWanted;
     private long catchUpsDone;
     private bool stopping;
+    private bool released;
     private long logFrames;
     private long writtenFrames;
     private long framesSinceRequest;
@@ -103,6 +104,16 @@ internal sealed class Checkpointer : IDisposable
         }
     }
 
+    /// <summary>Ends the writer's wait, now and from now on, so the last batches can be written at a stop.</summary>
+    public void StopHolding()
+    {
+        lock (gate)
+        {
+            released = true;
+            Monitor.PulseAll(gate);
+        }
+    }
+
     /// <summary>Runs a last checkpoint, so a stopped service leaves everything in the database file.</summary>
     public void Dispose()
     {
@@ -133,7 +144,7 @@ internal sealed class Checkpointer : IDisposable
         {
             var wanted = ++catchUpsWanted;
             Monitor.PulseAll(gate);
-            while (catchUpsDone < wanted && !stopping)
+            while (catchUpsDone < wanted && !stopping && !released)
             {
                 var left = deadline - Environment.TickCount64;
                 if (left <= 0)

@@ -117,6 +117,8 @@ internal sealed class SqliteLeaderboardStore : ILeaderboardStore
         {
             return ValueTask.CompletedTask;
         }
+        // A writer held by the log must not hold up the stop: what is queued is written first.
+        checkpointer.StopHolding();
         queue.Dispose();
         if (pending.IsValueCreated)
         {

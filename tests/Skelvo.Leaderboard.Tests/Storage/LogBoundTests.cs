@@ -91,6 +91,51 @@ public sealed class LogBoundTests : IDisposable
         Assert.Equal(3002, (await store.AroundAsync("nobody", CancellationToken.None)).Place);
     }
 
+    [Fact]
+    public async Task A_store_stopped_while_its_writer_is_held_writes_what_it_acknowledged_and_stops()
+    {
+        var store = Open(TimeSpan.Zero);
+        await store.SubmitAsync(new Submission("first", "First", 1), CancellationToken.None);
+        using var reader = new SqliteConnection(BoardSchema.ConnectionString(database.Path, readOnly: true));
+        reader.Open();
+        var snapshot = reader.BeginTransaction();
+        using (var read = reader.CreateCommand())
+        {
+            read.Transaction = snapshot;
+            read.CommandText = "SELECT count(*) FROM board";
+            _ = read.ExecuteScalar();
+        }
+        var writes = Task.Run(async () =>
+        {
+            var acknowledged = 0;
+            try
+            {
+                while (true)
+                {
+                    await store.SubmitAsync(new Submission($"p{acknowledged}", "P", 10 + acknowledged), CancellationToken.None);
+                    acknowledged++;
+                }
+            }
+            catch (InvalidOperationException)
+            {
+                // Refused: the store has begun to stop.
+                return acknowledged;
+            }
+        });
+        while (!store.Checkpoints.Holding)
+        {
+            await Task.Delay(5);
+        }
+
+        var stopped = Task.Run(async () => await store.DisposeAsync());
+        var written = await writes;
+        snapshot.Dispose();
+        await stopped;
+
+        await using var again = new SqliteLeaderboardStore(database.Path);
+        Assert.Equal(written + 2, (await again.AroundAsync("nobody", CancellationToken.None)).Place);
+    }
+
     private SqliteLeaderboardStore Open(TimeSpan pause) =>
         new(database.Path, logPolicy: new LogPolicy(RestartAbove, HoldAbove, pause, CopyEvery: 64 << 10));
 }

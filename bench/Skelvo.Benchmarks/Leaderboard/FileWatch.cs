@@ -1,6 +1,6 @@
 namespace Skelvo.Benchmarks.Leaderboard;
 
-/// <summary>Samples a file's size every few milliseconds on a thread of its own and keeps the largest.</summary>
+/// <summary>Samples a file's size every millisecond on a thread of its own and keeps the largest.</summary>
 public sealed class FileWatch : IDisposable
 {
     private readonly string path;
@@ -40,7 +40,7 @@ public sealed class FileWatch : IDisposable
             {
                 peak = Math.Max(peak, file.Length);
             }
-            Thread.Sleep(5);
+            Thread.Sleep(1);
         }
     }
 }

@@ -11,10 +11,13 @@ namespace Skelvo.Benchmarks.Leaderboard;
 /// The service at scale, load from other processes: the service (and the bare reference
 /// endpoint beside it) runs as a child process, wrk sends the measured load, and this
 /// process seeds the board over HTTP (<see cref="LoadClient"/>). For each store and each
-/// board size: bare endpoint, top, around and submissions at the same connection count,
-/// with latency median/p99/max and the server's CPU per request; then the peak size of the
-/// SQLite write-ahead log while the board was seeded, and start-up time and memory at the
-/// largest board.
+/// board size, right after seeding: bare endpoint, top, around and submissions at the same
+/// connection count, then submissions with top and around readers beside them, with latency
+/// median/p99/max and the server's CPU per request. SQLite is measured in two states at the
+/// largest size: right after seeding, and checkpointed (the service stopped, which copies the
+/// log into the file, and started again). The -wal file's size is sampled every millisecond
+/// from this process while seeding and during every phase; the largest sizes are reported.
+/// Then start-up time and memory at the largest board.
 /// Run with: dotnet run -c Release --project bench/Skelvo.Benchmarks -- leaderboard-scale [--stores sqlite,redis] [--sizes 10000,100000,1000000] [--seconds 10]
 /// </summary>
 public static class ScaleRun
@@ -23,6 +26,8 @@ public static class ScaleRun
 
     private const int Connections = 64;
     private const int WrkThreads = 4;
+    // Each of the two reader phases beside the submissions; the submissions keep their 64.
+    private const int ReaderConnections = 16;
     private const int ScoreSteps = 200_000;
 
     public static async Task<int> RunAsync(IReadOnlyList<string> args)
@@ -66,8 +71,8 @@ public static class ScaleRun
                 serverArgs = ["--store", "sqlite", "--db", Path.Combine(folder.FullName, "board.db")];
             }
             var wal = Path.Combine(folder.FullName, "board.db-wal");
-            var results = new List<(int Size, string Phase, WrkResult Result, double CpuUs, double RedisCpuUs)>();
-            long walPeak = 0;
+            var results = new List<ScalePhase>();
+            long seedPeak = 0;
             await using (var server = await ScaleServerProcess.StartAsync(serverArgs))
             {
                 Console.WriteLine($"\n## {store}: server pid {server.Pid}, service {server.Service}, bare {server.Bare}");
@@ -79,41 +84,34 @@ public static class ScaleRun
                     var from = seeded;
                     var seed = await seeder.RunCountAsync("seed", size - from, i => Submit(Device(from + i), $"Player {(from + i) % 9973}", ScoreFor(from + i, 0)));
                     seeded = size;
-                    walPeak = Math.Max(walPeak, watch.Stop());
+                    seedPeak = Math.Max(seedPeak, watch.Stop());
                     Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                        $"seeded to {size:N0} players: {seed.Requests:N0} submissions at {Connections} connections in {seed.Elapsed.TotalSeconds:F1} s ({seed.RequestsPerSecond:N0}/s, p50 {seed.P50Ms:F2} ms, p99 {seed.P99Ms:F2} ms, max {seed.MaxMs:F1} ms, {seed.Failures} failures); WAL peak so far {walPeak / 1048576.0:F1} MiB"));
-                    foreach (var (phase, url, script) in new[]
-                    {
-                        ("bare", server.Bare, "around.lua"),
-                        ("top", server.Service, "top.lua"),
-                        ("around", server.Service, "around.lua"),
-                        ("submit", server.Service, "submit.lua"),
-                    })
-                    {
-                        await Wrk(url, script, size, 2);
-                        using var phaseWatch = new FileWatch(wal);
-                        var cpu = ProcessStats.Cpu(server.Pid);
-                        var redisCpu = redis is null ? TimeSpan.Zero : ProcessStats.Cpu(redis.Pid);
-                        var result = WrkResult.Parse(await Wrk(url, script, size, seconds));
-                        var used = ProcessStats.Cpu(server.Pid) - cpu;
-                        var redisUsed = redis is null ? TimeSpan.Zero : ProcessStats.Cpu(redis.Pid) - redisCpu;
-                        walPeak = Math.Max(walPeak, phaseWatch.Stop());
-                        results.Add((size, phase, result, used.TotalMicroseconds / result.Requests, redisUsed.TotalMicroseconds / result.Requests));
-                    }
+                        $"seeded to {size:N0} players: {seed.Requests:N0} submissions at {Connections} connections in {seed.Elapsed.TotalSeconds:F1} s ({seed.RequestsPerSecond:N0}/s, p50 {seed.P50Ms:F2} ms, p99 {seed.P99Ms:F2} ms, max {seed.MaxMs:F1} ms, {seed.Failures} failures); WAL peak while seeding so far {seedPeak / 1048576.0:F1} MiB"));
+                    await RunPhasesAsync(server, redis, wal, size, seconds, SeededState(store, wal), results);
                 }
                 var memory = ProcessStats.MemoryMiB(server.Pid);
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"service memory at {sizes[^1]:N0} players after the run: {memory.Resident:F0} MiB resident ({memory.Anonymous:F0} MiB of it the process's own, the rest mapped file pages, counted once per mapping), peak {memory.Peak:F0} MiB"));
             }
+            // A clean stop copies the whole log into the file; the restarted service serves a
+            // checkpointed board, the state a board is in after a quiet spell or a restart.
+            await using (var restarted = await ScaleServerProcess.StartAsync(serverArgs))
+            {
+                ReportStartup(restarted, sizes[^1]);
+                if (store == "sqlite")
+                {
+                    await RunPhasesAsync(restarted, redis, wal, sizes[^1], seconds, $"checkpointed (restarted; log {LogMiB(wal):F1} MiB)", results);
+                }
+            }
             Report(store, results, seconds);
             if (store == "sqlite")
             {
-                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"SQLite WAL peak over seeding and every phase: {walPeak / 1048576.0:F1} MiB; database {new FileInfo(Path.Combine(folder.FullName, "board.db")).Length / 1048576.0:F1} MiB"));
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"SQLite WAL peak while seeding: {seedPeak / 1048576.0:F1} MiB; over every measured phase: {results.Max(r => r.LogPeak) / 1048576.0:F1} MiB; database {new FileInfo(Path.Combine(folder.FullName, "board.db")).Length / 1048576.0:F1} MiB"));
+                Verdict(string.Create(CultureInfo.InvariantCulture, $"WAL <= 64 MiB at every moment sampled (seeding and every phase; peak {Math.Max(seedPeak, results.Max(r => r.LogPeak)) / 1048576.0:F1} MiB)"), Math.Max(seedPeak, results.Max(r => r.LogPeak)) <= 64L << 20);
             }
             else
             {
                 await ReportRedisMemoryAsync(redis!, sizes[^1]);
             }
-            await ReportStartupAsync(serverArgs, sizes[^1]);
         }
         finally
         {
@@ -122,30 +120,89 @@ public static class ScaleRun
         }
     }
 
-    private static void Report(string store, List<(int Size, string Phase, WrkResult Result, double CpuUs, double RedisCpuUs)> results, int seconds)
+    private static string SeededState(string store, string wal) =>
+        store == "sqlite" ? string.Create(CultureInfo.InvariantCulture, $"right after seeding (log {LogMiB(wal):F1} MiB)") : "seeded";
+
+    private static double LogMiB(string wal) => File.Exists(wal) ? new FileInfo(wal).Length / 1048576.0 : 0;
+
+    // Bare, top, around and submissions one after the other, then submissions again with
+    // readers of the top and around tables beside them (their own wrk processes).
+    private static async Task RunPhasesAsync(ScaleServerProcess server, RedisServer? redis, string wal, int size, int seconds, string state, List<ScalePhase> results)
     {
-        Console.WriteLine($"\n{store}: wrk -t{WrkThreads} -c{Connections} -d{seconds}s after a 2 s warm-up, loopback; CPU is the service process's (and redis-server's) per request");
-        Console.WriteLine("| players | phase | requests/s | p50 ms | p99 ms | max ms | p99 / bare | CPU µs/req | redis CPU µs/req | errors |");
-        Console.WriteLine("|---:|---|---:|---:|---:|---:|---:|---:|---:|---:|");
-        foreach (var group in results.GroupBy(r => r.Size))
+        Console.WriteLine($"measuring {size:N0} players, {state}");
+        foreach (var (phase, url, script) in new[]
+        {
+            ("bare", server.Bare, "around.lua"),
+            ("top", server.Service, "top.lua"),
+            ("around", server.Service, "around.lua"),
+            ("submit", server.Service, "submit.lua"),
+        })
+        {
+            await Wrk(url, script, size, 2);
+            results.Add(await MeasureAsync(server, redis, wal, size, state, phase, () => Wrk(url, script, size, seconds)));
+        }
+        await Wrk(server.Service, "submit.lua", size, 2);
+        Task<string>? top = null;
+        Task<string>? around = null;
+        var mixed = await MeasureAsync(server, redis, wal, size, state, "submit + readers", async () =>
+        {
+            var submit = Wrk(server.Service, "submit.lua", size, seconds);
+            top = Wrk(server.Service, "top.lua", size, seconds, ReaderConnections);
+            around = Wrk(server.Service, "around.lua", size, seconds, ReaderConnections);
+            await Task.WhenAll(submit, top, around);
+            return await submit;
+        }, extraRequests: () => WrkResult.Parse(top!.Result).Requests + WrkResult.Parse(around!.Result).Requests);
+        results.Add(mixed);
+        foreach (var (name, report) in new[] { ("top", top!.Result), ("around", around!.Result) })
+        {
+            var r = WrkResult.Parse(report);
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"  beside the submissions, {name} at {ReaderConnections} connections: {r.RequestsPerSecond:N0}/s, p50 {r.P50Ms:F2} ms, p99 {r.P99Ms:F2} ms, max {r.MaxMs:F1} ms, {r.Errors} errors"));
+        }
+    }
+
+    private static async Task<ScalePhase> MeasureAsync(ScaleServerProcess server, RedisServer? redis, string wal, int size, string state, string phase, Func<Task<string>> run, Func<long>? extraRequests = null)
+    {
+        using var watch = new FileWatch(wal);
+        var cpu = ProcessStats.Cpu(server.Pid);
+        var redisCpu = redis is null ? TimeSpan.Zero : ProcessStats.Cpu(redis.Pid);
+        var result = WrkResult.Parse(await run());
+        var used = ProcessStats.Cpu(server.Pid) - cpu;
+        var redisUsed = redis is null ? TimeSpan.Zero : ProcessStats.Cpu(redis.Pid) - redisCpu;
+        var requests = result.Requests + (extraRequests?.Invoke() ?? 0);
+        return new ScalePhase(size, state, phase, result, used.TotalMicroseconds / requests, redisUsed.TotalMicroseconds / requests, watch.Stop());
+    }
+
+    private static void Report(string store, List<ScalePhase> results, int seconds)
+    {
+        Console.WriteLine($"\n{store}: wrk -t{WrkThreads} -c{Connections} -d{seconds}s after a 2 s warm-up, loopback; CPU is the service process's (and redis-server's) per request of the phase (with the readers' requests in \"submit + readers\"); log peak is the -wal file's largest size sampled every millisecond during the phase");
+        Console.WriteLine("| players | state | phase | requests/s | p50 ms | p99 ms | max ms | p99 / bare | CPU µs/req | redis CPU µs/req | log peak MiB | errors |");
+        Console.WriteLine("|---:|---|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
+        foreach (var group in results.GroupBy(r => (r.Size, r.State)))
         {
             var bare = group.Single(r => r.Phase == "bare");
-            foreach (var (size, phase, r, cpu, redisCpu) in group)
+            foreach (var p in group)
             {
+                var r = p.Result;
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"| {size:N0} | {phase} | {r.RequestsPerSecond:N0} | {r.P50Ms:F2} | {r.P99Ms:F2} | {r.MaxMs:F1} | {r.P99Ms / bare.Result.P99Ms:F2} | {cpu:F1} | {redisCpu:F1} | {r.Errors} |"));
+                    $"| {p.Size:N0} | {p.State} | {p.Phase} | {r.RequestsPerSecond:N0} | {r.P50Ms:F2} | {r.P99Ms:F2} | {r.MaxMs:F1} | {r.P99Ms / bare.Result.P99Ms:F2} | {p.CpuUs:F1} | {p.RedisCpuUs:F1} | {p.LogPeak / 1048576.0:F1} | {r.Errors} |"));
             }
             var around = group.Single(r => r.Phase == "around");
             var top = group.Single(r => r.Phase == "top");
-            Verdict($"{Players(group.Key)} around p99 <= 1.5 x bare p99", around.Result.P99Ms <= 1.5 * bare.Result.P99Ms);
-            Verdict($"{Players(group.Key)} top p99 <= 1.5 x bare p99", top.Result.P99Ms <= 1.5 * bare.Result.P99Ms);
-            Verdict($"{Players(group.Key)} service CPU per around request <= 2 x bare", around.CpuUs <= 2 * bare.CpuUs);
+            var label = $"{Players(group.Key.Size)} ({group.Key.State})";
+            Verdict($"{label} around p99 <= 1.5 x bare p99", around.Result.P99Ms <= 1.5 * bare.Result.P99Ms);
+            Verdict($"{label} top p99 <= 1.5 x bare p99", top.Result.P99Ms <= 1.5 * bare.Result.P99Ms);
+            Verdict($"{label} service CPU per around request <= 2 x bare", around.CpuUs <= 2 * bare.CpuUs);
             if (store == "redis")
             {
-                Verdict($"{Players(group.Key)} service + redis CPU per around request <= 2 x bare", around.CpuUs + around.RedisCpuUs <= 2 * bare.CpuUs);
+                Verdict($"{label} service + redis CPU per around request <= 2 x bare", around.CpuUs + around.RedisCpuUs <= 2 * bare.CpuUs);
+            }
+            foreach (var submit in group.Where(r => r.Phase.StartsWith("submit", StringComparison.Ordinal)))
+            {
+                Verdict(string.Create(CultureInfo.InvariantCulture, $"{label} {submit.Phase}: submissions' p99 <= 50 ms (measured {submit.Result.P99Ms:F1} ms)"), submit.Result.P99Ms <= 50);
             }
         }
-        var submits = results.Where(r => r.Phase == "submit").OrderBy(r => r.Size).ToList();
+        var submits = results.Where(r => r.Phase == "submit" && r.State == results[0].State).OrderBy(r => r.Size).ToList();
         if (submits.Count > 1)
         {
             var ratio = submits[^1].Result.RequestsPerSecond / submits[0].Result.RequestsPerSecond;
@@ -172,15 +229,14 @@ public static class ScaleRun
             $"Redis memory at {players:N0} players: used_memory {used / 1048576.0:F0} MiB; sorted set {order / 1048576.0:F0} MiB, players hash {playersHash / 1048576.0:F0} MiB ({(order + playersHash) / (double)players:F0} bytes a player)"));
     }
 
-    private static async Task ReportStartupAsync(string[] serverArgs, int players)
+    private static void ReportStartup(ScaleServerProcess server, int players)
     {
-        await using var server = await ScaleServerProcess.StartAsync(serverArgs);
         var memory = ProcessStats.MemoryMiB(server.Pid);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"restart at {players:N0} players: ready {server.Startup.TotalMilliseconds:F0} ms after the process started (store open and service start {server.StoreOpen.TotalMilliseconds:F0} ms); {memory.Resident:F0} MiB resident ({memory.Anonymous:F0} MiB the process's own), peak {memory.Peak:F0} MiB"));
     }
 
-    private static async Task<string> Wrk(Uri url, string script, int players, int seconds)
+    private static async Task<string> Wrk(Uri url, string script, int players, int seconds, int connections = Connections)
     {
         var scripts = Path.Combine(AppContext.BaseDirectory, "Leaderboard", "wrk");
         var start = new ProcessStartInfo("wrk")
@@ -189,7 +245,7 @@ public static class ScaleRun
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var arg in new[] { $"-t{WrkThreads}", $"-c{Connections}", $"-d{seconds}s", "--latency", "-s", Path.Combine(scripts, script), url.ToString().TrimEnd('/') })
+        foreach (var arg in new[] { $"-t{WrkThreads}", $"-c{connections}", $"-d{seconds}s", "--latency", "-s", Path.Combine(scripts, script), url.ToString().TrimEnd('/') })
         {
             start.ArgumentList.Add(arg);
         }

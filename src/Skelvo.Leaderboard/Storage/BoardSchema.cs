@@ -59,7 +59,9 @@ internal static class BoardSchema
         // checkpoints: a power cut may lose the last submissions but never damages the file.
         // Automatic checkpoints are off: they would run inside a commit (see Checkpointer).
         // A log that has been checkpointed whole is cut back to JournalSizeLimit when it restarts.
-        Execute(connection, $"PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL; PRAGMA wal_autocheckpoint = 0; PRAGMA journal_size_limit = {JournalSizeLimit}; {MapPragma}");
+        // A batch's pages stay in memory until its commit (no spill into the log midway), so the
+        // log is only written, and only started over, at the commit, when no query is reading.
+        Execute(connection, $"PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL; PRAGMA wal_autocheckpoint = 0; PRAGMA journal_size_limit = {JournalSizeLimit}; PRAGMA cache_spill = OFF; {MapPragma}");
         EnsureSchema(connection);
         return connection;
     }

@@ -82,6 +82,13 @@ internal sealed class BoardWriter : IDisposable
 
     public void Commit() => End(commit: true);
 
+    /// <summary>The pages written into the log since the last call: each is one frame of it.</summary>
+    public long TakeFramesWritten()
+    {
+        SQLitePCL.raw.sqlite3_db_status(connection.Handle, SQLitePCL.raw.SQLITE_DBSTATUS_CACHE_WRITE, out var written, out _, 1);
+        return written;
+    }
+
     public void Rollback() => End(commit: false);
 
     public void Dispose()

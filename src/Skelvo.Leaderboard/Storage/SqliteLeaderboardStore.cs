@@ -14,8 +14,6 @@ internal sealed class SqliteLeaderboardStore : ILeaderboardStore
     // Where a device with no row would stand: a score of 0, behind every row already there.
     private static readonly RankKey NotOnBoard = new(0, long.MaxValue);
 
-    private const int CheckpointEvery = 1000;
-
     private readonly string path;
     private readonly DatabaseLock fileLock;
     private readonly BoardWriter writer;
@@ -30,14 +28,13 @@ internal sealed class SqliteLeaderboardStore : ILeaderboardStore
     private readonly ConcurrentBag<ReaderSession> idleSessions = [];
     private int idleCount;
     private TopRows? top;
-    private int writtenSinceCheckpoint;
     private int disposed;
 
     private readonly Lazy<SqlitePendingClaims> pending;
     private readonly Lazy<SqliteRunStore> runs;
     private readonly Lazy<SqliteDailyBoards> daily;
 
-    public SqliteLeaderboardStore(string path, PendingPolicy? pendingPolicy = null)
+    public SqliteLeaderboardStore(string path, PendingPolicy? pendingPolicy = null, LogPolicy? logPolicy = null)
     {
         this.path = path;
         // The claims' file is made only when claims are kept (verified runs required).
@@ -57,7 +54,7 @@ internal sealed class SqliteLeaderboardStore : ILeaderboardStore
         try
         {
             index = RankIndex.FromOrdered(writer.LoadKeys());
-            checkpointer = new Checkpointer(path);
+            checkpointer = new Checkpointer(path, logPolicy ?? LogPolicy.Default);
         }
         catch
         {
@@ -120,6 +117,8 @@ internal sealed class SqliteLeaderboardStore : ILeaderboardStore
         {
             return ValueTask.CompletedTask;
         }
+        // A writer held by the log must not hold up the stop: what is queued is written first.
+        checkpointer.StopHolding();
         queue.Dispose();
         if (pending.IsValueCreated)
         {
@@ -144,9 +143,14 @@ internal sealed class SqliteLeaderboardStore : ILeaderboardStore
         return ValueTask.CompletedTask;
     }
 
+    /// <summary>What the checkpoint has done for the writer, for tests.</summary>
+    internal Checkpointer Checkpoints => checkpointer;
+
     private void WriteBatch(IReadOnlyList<Submission> submissions)
     {
         var changes = new List<BoardChange>(submissions.Count);
+        // The back-pressure that bounds the log: a long one holds the batch until it is copied whole.
+        checkpointer.WaitBeforeWrite();
         writer.Begin();
         try
         {
@@ -161,15 +165,11 @@ internal sealed class SqliteLeaderboardStore : ILeaderboardStore
             writer.Rollback();
             throw;
         }
-        writtenSinceCheckpoint += submissions.Count;
-        if (writtenSinceCheckpoint >= CheckpointEvery)
-        {
-            writtenSinceCheckpoint = 0;
-            checkpointer.Request();
-        }
+        checkpointer.Committed(writer.TakeFramesWritten());
     }
 
-    // The commit and the index change happen together for readers, who hold the read lock.
+    // The commit and the index change happen together for readers, who hold the read lock. No
+    // query is under way meanwhile, so a commit after the log was copied whole can start it over.
     private void Publish(List<BoardChange> changes)
     {
         boardLock.EnterWriteLock();

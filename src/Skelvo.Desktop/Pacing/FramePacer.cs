@@ -7,7 +7,8 @@ namespace Skelvo.Desktop.Pacing;
 /// deadline (<see cref="WakeTimers"/>): where the system has a precise timer the thread uses no
 /// CPU while it waits. Deadlines follow a fixed grid, so an early frame or a late wake does not
 /// shift the ones after it; after a stall the grid restarts instead of rushing to catch up. Only
-/// a coarse timer (no precise one on the system) leaves a stretch before the deadline, which is
+/// a timer whose wakes come too late to aim at the deadline itself (Windows', or naps where there
+/// is no precise timer) wakes early by its learned lateness and leaves a short stretch, which is
 /// yielded away to any other thread that is ready.
 /// </summary>
 internal sealed class FramePacer : IDisposable

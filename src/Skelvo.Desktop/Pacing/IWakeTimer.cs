@@ -8,8 +8,9 @@ internal interface IWakeTimer : IDisposable
 
     /// <summary>
     /// Sleeps until <paramref name="deadline"/> or as soon after it as the system runs the thread
-    /// again. Linux's timer never returns before it; another may (a coarse one by most of a
-    /// millisecond), and its caller waits out the rest.
+    /// again. Linux's timer never returns before it; another may return early by how late its
+    /// wakes come (Windows' by a fraction of a millisecond, naps by more), and its caller waits out
+    /// the rest.
     /// </summary>
     void SleepUntil(double deadline);
 }

@@ -6,6 +6,9 @@ namespace Skelvo.Desktop.Pacing;
 /// <summary>
 /// A high-resolution waitable timer (Windows 10 1803 and later): a wait on it ends within a fraction
 /// of a millisecond of its due time, where Sleep ends on the system's timer tick (1 to 15.6 ms).
+/// It is set to fall due early by how late its wakes have come, and the pacer spins the rest: a
+/// high-resolution timer's wakes are still a good part of a millisecond late (under Wine 8 a median
+/// of 0.7 ms, a p99 of 3 ms), more than the frame's interval has room for.
 /// </summary>
 internal sealed class WindowsWakeTimer : IWakeTimer
 {
@@ -14,6 +17,7 @@ internal sealed class WindowsWakeTimer : IWakeTimer
     private const uint Infinite = 0xFFFFFFFF;
     private const double HundredNanosecondsPerSecond = 1e7;
 
+    private readonly WakeLateness _lateness = new(0.0001, 0.004);
     private IntPtr _handle;
 
     private WindowsWakeTimer(IntPtr handle) => _handle = handle;
@@ -29,13 +33,15 @@ internal sealed class WindowsWakeTimer : IWakeTimer
 
     public void SleepUntil(double deadline)
     {
+        double wakeAt = deadline - _lateness.Seconds;
         // A negative due time is relative: the timer's absolute times are on the wall clock, which can be set.
-        long due = -(long)((deadline - Now()) * HundredNanosecondsPerSecond);
+        long due = -(long)((wakeAt - Now()) * HundredNanosecondsPerSecond);
         if (due >= 0 || SetWaitableTimer(_handle, ref due, 0, IntPtr.Zero, IntPtr.Zero, 0) == 0)
         {
             return;
         }
         _ = WaitForSingleObject(_handle, Infinite);
+        _lateness.Learn(Now() - wakeAt);
     }
 
     public void Dispose()

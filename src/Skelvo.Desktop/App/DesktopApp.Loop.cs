@@ -3,6 +3,7 @@ using Raylib_cs;
 using Skelvo.Desktop.Diagnostics;
 using Skelvo.Desktop.Input;
 using Skelvo.Desktop.Options;
+using Skelvo.Desktop.Pacing;
 using Skelvo.Desktop.Stage;
 using Skelvo.Game.Autopilot;
 using Skelvo.Game.Race;
@@ -22,7 +23,7 @@ internal sealed partial class DesktopApp
 
     private int Loop(Engine engine)
     {
-        var pacer = new FramePacer(FramesPerSecond);
+        using var pacer = new FramePacer(FramesPerSecond);
         // Under --stats the autopilot plays, and nobody is away when another window takes the focus.
         var input = new InputBridge(new RaylibInputDevice(), reportsWindowState: !_options.Stats);
         var cursor = new CursorVisibility();
@@ -45,11 +46,11 @@ internal sealed partial class DesktopApp
             bool drawn = Draw(engine, view, frame, marks.Start);
             FrameSample sample = Measure(frame, marks, drawn, dt, loading.Loading(engine.ActiveScene));
             bool done = Done(frame, engine);
-            (double sleep, double spin) = done ? (0, 0) : pacer.Wait();
+            PacerWait wait = done ? PacerWait.None : pacer.Wait();
             if (_options.Stats)
             {
                 // Read after the pacer, so the figure is of the whole frame, its bookkeeping included.
-                _stats.Add(sample with { SleepMs = sleep * 1000.0, SpinMs = spin * 1000.0, AllocatedBytes = marks.AllocatedSinceStart() });
+                _stats.Add(sample with { SleepMs = wait.Sleep * 1000.0, SpinMs = wait.Spin * 1000.0, LateMs = wait.Late * 1000.0, AllocatedBytes = marks.AllocatedSinceStart() });
             }
             if (done)
             {

@@ -3,7 +3,8 @@ namespace Skelvo.Desktop.Diagnostics;
 /// <summary>
 /// One frame as --stats sees it: the interval since the previous frame began, the work done
 /// before the pacer took over (input, game, audio requests, drawing and handing the picture
-/// over), the pacer's sleeping and spinning, the managed bytes the game's thread allocated,
+/// over), the pacer's sleeping and spinning and how late after its deadline it let the loop go on
+/// (NaN in a frame that ended past its deadline), the managed bytes the game's thread allocated,
 /// whether a scene was loading (the frame that loads it and those that wait for its pictures),
 /// the game thread's CPU time within the busy stretch, by phase (null where the system does not tell),
 /// the factor the stage was supersampled at (0 for a frame not drawn), how many of the allocated
@@ -13,4 +14,4 @@ namespace Skelvo.Desktop.Diagnostics;
 /// daily course's ghost boats (negative in a frame that drew none).
 /// </summary>
 public readonly record struct FrameSample(double IntervalMs, double BusyMs, double SleepMs, double SpinMs, long AllocatedBytes, bool Loading, FrameWork? Work = null,
-    float Supersample = 1f, long StepAllocatedBytes = 0, bool MadeSomething = false, double GhostMicroseconds = -1);
+    float Supersample = 1f, long StepAllocatedBytes = 0, bool MadeSomething = false, double GhostMicroseconds = -1, double LateMs = double.NaN);

@@ -73,6 +73,7 @@ public sealed class FrameStats
         List<double> notWorking = measured.Select(s => Math.Max(0, s.Busy - s.Work.TotalMs)).ToList();
         List<double> waited = worked.Select(s => s.SleepMs + s.SpinMs).ToList();
         List<double> spin = worked.Select(s => s.SpinMs).ToList();
+        List<double> late = worked.Where(s => !double.IsNaN(s.LateMs)).Select(s => s.LateMs * 1000.0).ToList();
         List<FrameSample> loaded = _samples.Where(s => !s.Loading).ToList();
         List<double> allocated = loaded.Select(s => (double)s.AllocatedBytes).ToList();
         int loading = _samples.Count(s => s.Loading);
@@ -94,6 +95,7 @@ public sealed class FrameStats
                 ? "renderer wait ms per frame: unknown on this system"
                 : string.Format(c, "renderer wait ms per frame: {0}", Spread(notWorking, "F2")),
             string.Format(c, "pacer wait ms per frame: {0}; of it spinning: {1}", Spread(waited, "F2"), Spread(spin, "F3")),
+            string.Format(c, "pacer woke after its deadline us: {0} over {1} frames that waited", Spread(late, "F0"), late.Count),
             SupersampleLine(worked.Where(s => !s.Loading && s.Supersample > 0).ToList()),
             GhostLine(worked.Where(s => s.GhostMicroseconds >= 0).Select(s => s.GhostMicroseconds).ToList()),
             string.Format(c, "game thread CPU ms per frame: {0}", mainCpu),

@@ -30,7 +30,7 @@ public sealed class FrameStatsTests
         stats.Add(new FrameSample(900, 10, 5, 0.5, 70_000, Loading: true));      // the interval it caused; still waiting for pictures
         for (int i = 0; i < 98; i++)
         {
-            stats.Add(new FrameSample(i == 50 ? 20 : 16.7, 5, 11, 0.4, i == 10 ? 4000 : 16, Loading: false));
+            stats.Add(new FrameSample(i == 50 ? 20 : 16.7, 5, 11, 0.4, i == 10 ? 4000 : 16, Loading: false, LateMs: i == 50 ? double.NaN : i == 20 ? 0.9 : 0.03));
         }
 
         string report = stats.Report(150L * 1024 * 1024);
@@ -39,6 +39,7 @@ public sealed class FrameStatsTests
         Assert.Contains("frame interval ms: median 16.70, p99 16.80, max 20.00", report);
         Assert.Contains("busy ms per frame: median 5.00, p99 5.10, max 10.00", report);
         Assert.Contains("pacer wait ms per frame: median 11.40, p99 11.40, max 11.40; of it spinning: median 0.400, p99 0.402, max 0.500", report);
+        Assert.Contains("pacer woke after its deadline us: median 30, p99 65, max 900 over 97 frames that waited", report);
         Assert.Contains("game thread CPU ms per frame: 1.00", report);
         Assert.Contains("process CPU ms per frame: 4.00", report);
         Assert.Contains("allocated bytes per frame after loading: mean 56.7, median 16, p99 136, max 4000 over 98 frames", report);

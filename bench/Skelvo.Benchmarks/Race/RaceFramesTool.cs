@@ -38,6 +38,7 @@ public static class RaceFramesTool
         crashed += first.Played < a.Frames ? 1 : 0;
         Console.WriteLine("first race of this process:");
         Report(a.Boats[0], first, gcs: 0);
+        ReportCompiles(first);
         Console.WriteLine("warm races:");
         // Every boat is warmed before any is measured, so that the first boat does not pay alone for
         // the code the process has not yet run often enough to optimise (--warm 0 shows that cost).
@@ -88,6 +89,35 @@ public static class RaceFramesTool
             string steps = string.Concat(phases.Select(p => string.Create(CultureInfo.InvariantCulture, $"{Micros(run.PhaseTicks![i * phases.Length + (int)p]),11:0.0}")));
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"  {i,5} {Micros(run.Ticks![i]),5:0} {run.CpuNanos![i] / 1e3,5:0}  {steps}  {w.Instantiations,4} {w.Copied,6} {w.Recycled,8} {w.Destroyed,9}  {run.Bytes![i],5}"));
+        }
+    }
+
+    /// <summary>
+    /// What the runtime compiled on the game thread while the race ran: the first frame apart, then
+    /// the rest, and the slowest frames after the first with what each compiled. A frame that
+    /// compiled nothing and is still slow waited on something else (a collection, a core).
+    /// </summary>
+    private static void ReportCompiles(RaceRun run)
+    {
+        int n = run.Played;
+        double Micros(long ticks) => ticks * 1e6 / Stopwatch.Frequency;
+        double CompileMicros(int i) => run.CompileTicks![i] / 10.0;
+        int later = 0;
+        double laterMicros = 0;
+        int framesCompiling = 0;
+        for (int i = 1; i < n; i++)
+        {
+            later += run.Compiled![i];
+            laterMicros += CompileMicros(i);
+            framesCompiling += run.Compiled[i] > 0 ? 1 : 0;
+        }
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"  compiled on the game thread: first frame {(n > 0 ? run.Compiled![0] : 0)} methods in {(n > 0 ? CompileMicros(0) / 1e3 : 0):0.0} ms; after it {later} methods in {laterMicros / 1e3:0.0} ms over {framesCompiling} frames"));
+        Console.WriteLine("  slowest frames after the first:  frame    µs   cpu  compiled  compiler µs");
+        foreach (int i in Enumerable.Range(1, Math.Max(0, n - 1)).OrderByDescending(i => run.Ticks![i]).Take(8))
+        {
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"                                  {i,5} {Micros(run.Ticks![i]),5:0} {run.CpuNanos![i] / 1e3,5:0} {run.Compiled![i],9} {CompileMicros(i),12:0}"));
         }
     }
 

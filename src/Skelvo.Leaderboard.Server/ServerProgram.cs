@@ -30,7 +30,7 @@ public static class ServerProgram
             return 2;
         }
         // While the service starts, so that its first upload is re-run as fast as the later ones.
-        VerifierWarmUp.Start();
+        RaceWarmUp.Start();
         return await LeaderboardProgram.RunAsync(rest, options => StandaloneParts.AddTo(options) with
         {
             RequireVerifiedRuns = require,

@@ -1,11 +1,12 @@
 using System.Diagnostics;
 using System.Globalization;
 using Skelvo.Platform.Diagnostics;
+using ThreadClock = Skelvo.Desktop.Diagnostics.ThreadClock;
 
 namespace Skelvo.Benchmarks.Race;
 
 /// <summary>
-/// Real race frames: <c>race-frames [--boat B]... [--seed S] [--frames N] [--warm N]</c>. Ten
+/// Real race frames: <c>race-frames [--boat B]... [--seed S] [--frames N] [--warm N] [--warm-up 0|1]</c>. Ten
 /// minutes of the race scene played by the scripted player (spawning, recycling, coins, power-ups
 /// and destroys as in play), after unmeasured races of every boat that warm the code up (N each,
 /// 1 unless told); reports the median, p99 and max of each frame's time and of its allocation,
@@ -14,7 +15,8 @@ namespace Skelvo.Benchmarks.Race;
 /// step of every object of the scene: code that runs once a race, and so stays on the runtime's
 /// quick first tier through a session's first races; "max after" is the slowest frame after it.
 /// The process's first race (of the first boat) is measured and reported apart, before any
-/// warming. Then a third race per boat, with the engine's step clock on, shows its slowest frames: the time
+/// warming but after the program's own warm-up race (<c>RaceWarmUp</c>, which the skelvo program
+/// runs once its window shows; <c>--warm-up 0</c> leaves it out). Then a third race per boat, with the engine's step clock on, shows its slowest frames: the time
 /// of each step and what the frame instantiated and destroyed. Exits 1 if a boat crashed.
 /// </summary>
 public static class RaceFramesTool
@@ -25,13 +27,24 @@ public static class RaceFramesTool
     {
         if (!ToolArguments.TryRead(args, out ToolArguments a))
         {
-            Console.Error.WriteLine($"usage: {Mode} [--boat 0-4]... [--seed S] [--frames N] [--warm N]");
+            Console.Error.WriteLine($"usage: {Mode} [--boat 0-4]... [--seed S] [--frames N] [--warm N] [--warm-up 0|1]");
             return 2;
         }
         Console.WriteLine($"{Mode}: {a.Frames} frames at 1/60 s, seed {a.Seed}, {a.Warm} unmeasured race(s) of each boat first, {Environment.ProcessorCount} cores, load average {LoadAverage()}");
         Console.WriteLine("boat  played  time/frame µs: median    p99     max  >200µs  first  max after  thread cpu µs: p99    max   bytes/frame: mean  median  p99    max   live objects: median  max  score  GCs");
         int crashed = 0;
         var breakdowns = new List<(int Boat, RaceRun Run)>();
+        if (a.WarmUp)
+        {
+            // What the skelvo program does once its window shows, on the thread pool: a race of its
+            // own, which readies the race's code. A player's first race comes later (the menu, the
+            // boat selection), so it is waited for here; --warm-up 0 leaves it out.
+            long began = Stopwatch.GetTimestamp();
+            long cpu = ThreadClock.Nanoseconds();
+            bool reproduced = Skelvo.Verification.RaceWarmUp.Run();
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"the program's warm-up race first: {Stopwatch.GetElapsedTime(began).TotalMilliseconds:0.0} ms, {(ThreadClock.Nanoseconds() - cpu) / 1e6:0.0} ms CPU, reproduced {reproduced}"));
+        }
         // The process's first race, as a player's first race after start meets it: code still on the
         // runtime's first tier or not compiled at all. Reported apart from the warm races below.
         RaceRun first = RaceRun.Play(a.Boats[0], a.Seed, a.Frames, record: true);

@@ -33,7 +33,7 @@ public static class VerifierChild
         Func<byte[], bool> verify = loadContext is null
             ? record => RaceVerifier.Verify(record, null, Budget).Reproduced
             : record => loadContext.Verify(record, null, Budget);
-        // The service plays and re-runs a race of its own while it starts (VerifierWarmUp): the
+        // The service plays and re-runs a race of its own while it starts (RaceWarmUp): the
         // in-process design does the same here, on its own thread, before the first record.
         long warmUpCpu = 0;
         if (design == VerifierRun.InProcess)
@@ -41,7 +41,7 @@ public static class VerifierChild
             var warming = new Thread(() =>
             {
                 long start = ThreadClock.Nanoseconds();
-                VerifierWarmUp.Run();
+                RaceWarmUp.Run();
                 warmUpCpu = ThreadClock.Nanoseconds() - start;
             });
             warming.Start();

@@ -8,6 +8,7 @@ using Skelvo.Game.Autopilot;
 using Skelvo.Game.Race;
 using Skelvo.Game.Scenes;
 using Skelvo.Platform;
+using Skelvo.Verification;
 
 namespace Skelvo.Desktop.App;
 
@@ -44,6 +45,12 @@ internal sealed partial class DesktopApp
             marks.Updated();
             bool drawn = Draw(engine, view, frame, marks.Start);
             FrameSample sample = Measure(frame, marks, drawn, dt, loading.Loading(engine.ActiveScene));
+            if (frame == 1)
+            {
+                // The window shows: a race of its own on the thread pool readies the race's code
+                // before the player's first race meets it.
+                RaceWarmUp.Start();
+            }
             bool done = Done(frame, engine);
             (double sleep, double spin) = done ? (0, 0) : pacer.Wait();
             if (_options.Stats)

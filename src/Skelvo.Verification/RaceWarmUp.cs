@@ -23,8 +23,16 @@ public static class RaceWarmUp
 
     private static readonly TimeSpan Budget = TimeSpan.FromMinutes(1);
 
-    /// <summary>Runs the warm-up on the thread pool; what it finds is not waited for.</summary>
-    public static void Start() => ThreadPool.UnsafeQueueUserWorkItem(_ => Run(), null);
+    /// <summary>
+    /// Runs the warm-up on the thread pool, what it finds not waited for, then hands what its race
+    /// allocated back in a background collection: a program at rest allocates too little for the
+    /// collector to come on its own, and the race's scene would stay in the heap.
+    /// </summary>
+    public static void Start() => ThreadPool.UnsafeQueueUserWorkItem(_ =>
+    {
+        Run();
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
+    }, null);
 
     /// <summary>Plays the race and re-runs its record; whether the re-run reproduced it (a warm-up that could not is no fault of the program's).</summary>
     public static bool Run()

@@ -45,10 +45,10 @@ internal sealed partial class DesktopApp
             marks.Updated();
             bool drawn = Draw(engine, view, frame, marks.Start);
             FrameSample sample = Measure(frame, marks, drawn, dt, loading.Loading(engine.ActiveScene));
-            if (frame == 1)
+            if (frame == 1 && engine.ActiveScene?.Name != RaceScene.Name)
             {
-                // The window shows: a race of its own on the thread pool readies the race's code
-                // before the player's first race meets it.
+                // The window shows the menu: a race of its own on the thread pool readies the race's
+                // code before the player's first race meets it (a race shown first has met it already).
                 RaceWarmUp.Start();
             }
             bool done = Done(frame, engine);

@@ -29,6 +29,8 @@ public static class ServerProgram
             await Console.Error.WriteLineAsync(error);
             return 2;
         }
+        // While the service starts, so that its first upload is re-run as fast as the later ones.
+        RaceWarmUp.Start();
         return await LeaderboardProgram.RunAsync(rest, options => StandaloneParts.AddTo(options) with
         {
             RequireVerifiedRuns = require,

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime;
 using ThreadClock = Skelvo.Desktop.Diagnostics.ThreadClock;
 using Skelvo.Game;
 using Skelvo.Game.Autopilot;
@@ -29,6 +30,8 @@ internal sealed class RaceRun
             Bytes = new long[frames];
             Live = new int[frames];
             CpuNanos = new long[frames];
+            Compiled = new int[frames];
+            CompileTicks = new long[frames];
         }
         if (breakdown)
         {
@@ -44,6 +47,12 @@ internal sealed class RaceRun
 
     /// <summary>The game thread's own processor time in each frame: what the frame cost apart from waiting for a core.</summary>
     public long[]? CpuNanos { get; }
+
+    /// <summary>Methods the runtime compiled on the game thread in each frame: code met for the first time, or a loop moved to optimised code.</summary>
+    public int[]? Compiled { get; }
+
+    /// <summary>The runtime's compiler time on the game thread in each frame, in TimeSpan ticks.</summary>
+    public long[]? CompileTicks { get; }
 
     /// <summary>With a breakdown: each frame's ticks per step (<see cref="FramePhase"/>), frame by frame.</summary>
     public long[]? PhaseTicks { get; }
@@ -100,11 +109,15 @@ internal sealed class RaceRun
             {
                 var before = new FrameWork(world.Instantiations, world.ObjectsCopied, world.ObjectsRecycled, world.ObjectsDestroyed);
                 long bytes = GC.GetAllocatedBytesForCurrentThread();
+                long compiled = JitInfo.GetCompiledMethodCount(currentThread: true);
+                long compiling = JitInfo.GetCompilationTime(currentThread: true).Ticks;
                 long cpu = ThreadClock.Nanoseconds();
                 long start = Stopwatch.GetTimestamp();
                 host.Step();
                 Ticks[i] = Stopwatch.GetTimestamp() - start;
                 CpuNanos![i] = ThreadClock.Nanoseconds() - cpu;
+                Compiled![i] = (int)(JitInfo.GetCompiledMethodCount(currentThread: true) - compiled);
+                CompileTicks![i] = JitInfo.GetCompilationTime(currentThread: true).Ticks - compiling;
                 Bytes![i] = GC.GetAllocatedBytesForCurrentThread() - bytes;
                 Live![i] = world.Objects.Count;
                 if (host.Engine.Breakdown is FrameBreakdown steps)

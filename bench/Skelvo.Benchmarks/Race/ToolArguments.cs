@@ -2,12 +2,12 @@ using System.Globalization;
 
 namespace Skelvo.Benchmarks.Race;
 
-/// <summary>The race tools' options: which boats in which order, the seed, how many frames, how many processes, how many unmeasured races first.</summary>
-internal readonly record struct ToolArguments(int[] Boats, int Seed, int Frames, int Runs, int Warm)
+/// <summary>The race tools' options: which boats in which order, the seed, how many frames, how many processes, how many unmeasured races first, whether the program's warm-up race runs first.</summary>
+internal readonly record struct ToolArguments(int[] Boats, int Seed, int Frames, int Runs, int Warm, bool WarmUp)
 {
     public static bool TryRead(string[] args, out ToolArguments read)
     {
-        read = new ToolArguments([0, 1, 2, 3, 4], 9, RaceRun.TenMinutes, 5, 1);
+        read = new ToolArguments([0, 1, 2, 3, 4], 9, RaceRun.TenMinutes, 5, 1, WarmUp: true);
         var boats = new List<int>();
         for (int k = 0; k < args.Length; k += 2)
         {
@@ -33,6 +33,9 @@ internal readonly record struct ToolArguments(int[] Boats, int Seed, int Frames,
                     break;
                 case "--warm":
                     read = read with { Warm = value };
+                    break;
+                case "--warm-up" when value <= 1:
+                    read = read with { WarmUp = value == 1 };
                     break;
                 default:
                     return false;

@@ -33,13 +33,27 @@ public static class VerifierChild
         Func<byte[], bool> verify = loadContext is null
             ? record => RaceVerifier.Verify(record, null, Budget).Reproduced
             : record => loadContext.Verify(record, null, Budget);
+        // The service plays and re-runs a race of its own while it starts (RaceWarmUp): the
+        // in-process design does the same here, on its own thread, before the first record.
+        long warmUpCpu = 0;
+        if (design == VerifierRun.InProcess)
+        {
+            var warming = new Thread(() =>
+            {
+                long start = ThreadClock.Nanoseconds();
+                RaceWarmUp.Run();
+                warmUpCpu = ThreadClock.Nanoseconds() - start;
+            });
+            warming.Start();
+            warming.Join();
+        }
         var cold = new string?[2 * workers];
         long methods = JitInfo.GetCompiledMethodCount();
         long coldCpu = Phase(0, cold.Length, workers, "cold", records, seconds, verify, cold);
         methods = JitInfo.GetCompiledMethodCount() - methods;
         var warm = new string?[records.Length];
-        var warming = Stopwatch.StartNew();
-        while (warming.Elapsed < WarmUp)
+        var warmingUp = Stopwatch.StartNew();
+        while (warmingUp.Elapsed < WarmUp)
         {
             Phase(0, records.Length, workers, "warm-up", records, seconds, verify, warm);
         }
@@ -48,7 +62,7 @@ public static class VerifierChild
         {
             Console.WriteLine(line);
         }
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"cold {coldCpu} {methods}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"cold {coldCpu} {methods} {warmUpCpu}"));
         (long resident, long peak) = Memory();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"memory {resident} {peak}"));
         return 0;

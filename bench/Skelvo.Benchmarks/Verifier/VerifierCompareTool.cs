@@ -71,7 +71,10 @@ public static class VerifierCompareTool
     private static void Report(string design, int workers, List<VerifierRun> runs)
     {
         Console.WriteLine($"{design}:");
+        Show("  warm-up race at start, CPU ms", runs.Select(r => r.WarmUpCpuMs).ToArray());
         Show("  first re-run of a worker, CPU ms", runs.SelectMany(r => r.FirstOfEachWorker).ToArray());
+        Show("  first re-run of a worker, CPU ms/race min", runs.SelectMany(r => r.FirstPerMinute).ToArray());
+        Show($"  first {2 * workers} re-runs, CPU ms per race minute", runs.Select(r => r.ColdPerMinute).ToArray());
         Show($"  first {2 * workers} re-runs together, CPU ms", runs.Select(r => r.ColdCpuMs).ToArray());
         Show($"  methods compiled for them", runs.Select(r => (double)r.ColdMethods).ToArray());
         Show("  warm, CPU ms per race minute", runs.SelectMany(r => r.WarmPerMinute).ToArray());

@@ -13,7 +13,18 @@ internal sealed class VerifierRun
     public List<double> FirstOfEachWorker { get; } = [];
     public List<double> WarmPerMinute { get; } = [];
     public double ColdCpuMs { get; private set; }
+
+    /// <summary>The cold re-runs' CPU over their race minutes.</summary>
+    public double ColdPerMinute => _coldSeconds > 0 ? ColdCpuMs / (_coldSeconds / 60) : 0;
+
+    private double _coldSeconds;
     public long ColdMethods { get; private set; }
+
+    /// <summary>CPU of the service's own warm-up race before the first record (none in the load-context design).</summary>
+    public double WarmUpCpuMs { get; private set; }
+
+    /// <summary>Each first re-run of a worker, CPU ms per minute of its race: what a fresh service's first uploads cost.</summary>
+    public List<double> FirstPerMinute { get; } = [];
     public long ResidentBytes { get; private set; }
     public long PeakBytes { get; private set; }
     public int NotReproduced { get; private set; }
@@ -50,6 +61,11 @@ internal sealed class VerifierRun
                 if (p[2] == "1")
                 {
                     FirstOfEachWorker.Add(ms);
+                    FirstPerMinute.Add(ms / (Number(p[4]) / 60));
+                }
+                if (p[1] == "cold")
+                {
+                    _coldSeconds += Number(p[4]);
                 }
                 if (p[1] == "warm")
                 {
@@ -60,6 +76,7 @@ internal sealed class VerifierRun
             case "cold":
                 ColdCpuMs = Number(p[1]) / 1e6;
                 ColdMethods = (long)Number(p[2]);
+                WarmUpCpuMs = Number(p[3]) / 1e6;
                 break;
             case "memory":
                 ResidentBytes = (long)Number(p[1]);

@@ -9,6 +9,7 @@ using Skelvo.Game.Autopilot;
 using Skelvo.Game.Race;
 using Skelvo.Game.Scenes;
 using Skelvo.Platform;
+using Skelvo.Verification;
 
 namespace Skelvo.Desktop.App;
 
@@ -45,6 +46,12 @@ internal sealed partial class DesktopApp
             marks.Updated();
             bool drawn = Draw(engine, view, frame, marks.Start);
             FrameSample sample = Measure(frame, marks, drawn, dt, loading.Loading(engine.ActiveScene));
+            if (frame == 1 && engine.ActiveScene?.Name != RaceScene.Name)
+            {
+                // The window shows the menu: a race of its own on the thread pool readies the race's
+                // code before the player's first race meets it (a race shown first has met it already).
+                RaceWarmUp.Start();
+            }
             bool done = Done(frame, engine);
             PacerWait wait = done ? PacerWait.None : pacer.Wait();
             if (_options.Stats)

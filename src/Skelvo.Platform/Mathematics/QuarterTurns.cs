@@ -17,6 +17,11 @@ internal static class QuarterTurns
     ];
 
     /// <summary>Quarter turns modulo 4 and the remainder in radians, for a finite x.</summary>
+    /// <remarks>
+    /// The 128-bit numbers are pairs of 64-bit words (high, low): the ahead-of-time compiler leaves
+    /// every method that passes a 128-bit integer type to the runtime's compiler, and this one runs
+    /// in every step of a race, from the first.
+    /// </remarks>
     public static int Split(float x, out double remainder)
     {
         double ax = Math.Abs((double)x);
@@ -31,27 +36,32 @@ internal static class QuarterTurns
         // Bits of 2/π worth a multiple of 4 times x are left out: they change no quarter.
         int first = Math.Max(1, exponent - 1);
         int shift = 127 + first - exponent;
-        (ulong top, UInt128 low) = Multiply(mantissa, Window(first));
-        ulong whole;
-        UInt128 fraction;
+        ulong windowHigh = Window(first, out ulong windowLow);
+        ulong top = Multiply(mantissa, windowHigh, windowLow, out ulong lowHigh, out ulong lowLow);
+        ulong whole, fractionHigh, fractionLow;
         if (shift == 128)
         {
             whole = top;
-            fraction = low;
+            fractionHigh = lowHigh;
+            fractionLow = lowLow;
         }
         else if (shift < 128)
         {
-            whole = (ulong)((((UInt128)top) << (128 - shift)) | (low >> shift));
-            fraction = low << (128 - shift);
+            int k = 128 - shift;
+            whole = (top << k) | (lowHigh >> (64 - k));
+            fractionHigh = (lowHigh << k) | (lowLow >> (64 - k));
+            fractionLow = lowLow << k;
         }
         else
         {
-            whole = top >> (shift - 128);
-            fraction = (((UInt128)top) << (256 - shift)) | (low >> (shift - 128));
+            int d = shift - 128;
+            whole = top >> d;
+            fractionHigh = (top << (64 - d)) | (lowHigh >> d);
+            fractionLow = (lowLow >> d) | (lowHigh << (64 - d));
         }
         // Round to the nearest quarter: a fraction past one half counts from the next one, negative.
-        int quarter = (int)((whole + (ulong)(fraction >> 127)) & 3);
-        remainder = Math.ScaleB((double)(Int128)fraction, -128) * HalfPi;
+        int quarter = (int)((whole + (fractionHigh >> 63)) & 3);
+        remainder = Math.ScaleB(SignedToDouble(fractionHigh, fractionLow), -128) * HalfPi;
         if (x < 0)
         {
             remainder = -remainder;
@@ -60,8 +70,8 @@ internal static class QuarterTurns
         return quarter;
     }
 
-    /// <summary>128 bits of 2/π from bit <paramref name="first"/> (1 is the first after the point).</summary>
-    private static UInt128 Window(int first)
+    /// <summary>128 bits of 2/π from bit <paramref name="first"/> (1 is the first after the point): the high word, the low one out.</summary>
+    private static ulong Window(int first, out ulong low)
     {
         int word = (first - 1) >> 6;
         int offset = (first - 1) & 63;
@@ -70,18 +80,56 @@ internal static class QuarterTurns
         ulong c = word + 2 < TwoOverPi.Length ? TwoOverPi[word + 2] : 0;
         if (offset == 0)
         {
-            return new UInt128(a, b);
+            low = b;
+            return a;
         }
-        return new UInt128((a << offset) | (b >> (64 - offset)), (b << offset) | (c >> (64 - offset)));
+        low = (b << offset) | (c >> (64 - offset));
+        return (a << offset) | (b >> (64 - offset));
     }
 
-    /// <summary>The 152-bit product of a 24-bit mantissa and a 128-bit window.</summary>
-    private static (ulong Top, UInt128 Low) Multiply(ulong mantissa, UInt128 window)
+    /// <summary>The 152-bit product of a 24-bit mantissa and a 128-bit window: its top word, and the 128 bits below it out.</summary>
+    private static ulong Multiply(ulong mantissa, ulong windowHigh, ulong windowLow, out ulong lowHigh, out ulong lowLow)
     {
-        UInt128 lowPart = (UInt128)mantissa * (ulong)window;
-        UInt128 highPart = (UInt128)mantissa * (ulong)(window >> 64);
-        UInt128 low = lowPart + (highPart << 64);
-        ulong carry = low < lowPart ? 1UL : 0UL;
-        return ((ulong)(highPart >> 64) + carry, low);
+        ulong lowPartHigh = MultiplyHigh(mantissa, windowLow, out lowLow);
+        ulong highPartHigh = MultiplyHigh(mantissa, windowHigh, out ulong highPartLow);
+        lowHigh = lowPartHigh + highPartLow;
+        ulong carry = lowHigh < lowPartHigh ? 1UL : 0UL;
+        return highPartHigh + carry;
+    }
+
+    /// <summary>The 128-bit product of a number below 2^32 and a 64-bit word, in 32-bit halves (no processor-dependent path): the high word, the low one out.</summary>
+    private static ulong MultiplyHigh(ulong small, ulong word, out ulong low)
+    {
+        ulong a = small * (word & 0xFFFFFFFFUL);
+        ulong b = small * (word >> 32);
+        low = a + (b << 32);
+        return (b >> 32) + (low < a ? 1UL : 0UL);
+    }
+
+    /// <summary>
+    /// The two's complement 128-bit number (high, low) as the nearest double, ties to even: the
+    /// top 64 significant bits, with any bit below them folded into the lowest one, rounded once.
+    /// </summary>
+    private static double SignedToDouble(ulong high, ulong low)
+    {
+        bool negative = (long)high < 0;
+        if (negative)
+        {
+            low = ~low + 1;
+            high = ~high + (low == 0 ? 1UL : 0UL);
+        }
+        double magnitude;
+        if (high == 0)
+        {
+            magnitude = low;
+        }
+        else
+        {
+            int zeros = System.Numerics.BitOperations.LeadingZeroCount(high);
+            ulong top = zeros == 0 ? high : (high << zeros) | (low >> (64 - zeros));
+            ulong below = low << zeros;
+            magnitude = Math.ScaleB((double)(top | (below != 0 ? 1UL : 0UL)), 64 - zeros);
+        }
+        return negative ? -magnitude : magnitude;
     }
 }

@@ -39,6 +39,20 @@ internal static class ComponentCopier
         copy(from, to, copies);
     }
 
+    /// <summary>
+    /// Makes the type's pass and runs it once, from <paramref name="original"/> into a throwaway
+    /// clone, so that the runtime compiles it now (a template is being built, the scene is loading)
+    /// and not in the frame that first instantiates the type, a few hundred microseconds later in a
+    /// race. The original is only read.
+    /// </summary>
+    public static void Prepare(Component original)
+    {
+        if (!ByType.ContainsKey(original.GetType()))
+        {
+            Copy(original, original.CloneForInstance(), new CopyMap());
+        }
+    }
+
     /// <summary>What instantiation copies: objects, their components and their parts.</summary>
     private static readonly Type[] Copied =
         [typeof(GameObject), typeof(Component), typeof(Transform), typeof(Rendering.Renderer), typeof(Physics.TriggerVolume), typeof(Animation.Animator), typeof(Rendering.CameraSettings)];

@@ -86,6 +86,10 @@ public sealed class GameObject
         component.GameObject = this;
         _components.Add(component);
         World?.OnComponentAdded(component);
+        if (IsTemplate)
+        {
+            ComponentCopier.Prepare(component);
+        }
         return component;
     }
 

@@ -187,6 +187,29 @@ public sealed class InstantiateFieldsTests : IDisposable
     }
 
     [Fact]
+    public void A_component_added_to_a_template_keeps_the_fields_it_was_given()
+    {
+        // Adding it compiles and runs its copy pass once, into a throwaway clone: the template is only read.
+        using var host = new HeadlessHost();
+        int[] numbers = [1, 2];
+        GameObject? root = null;
+        Fields? added = null;
+        host.Register("t", s =>
+        {
+            root = s.Template("t");
+            added = new Fields(fixedNumber: 1, fixedChild: root) { Numbers = numbers, Objects = [root], Root = root };
+            added.Self = added;
+            root.AddComponent(added);
+        });
+        host.Load("t");
+        Assert.Same(numbers, added!.Numbers);
+        Assert.Same(root, added.Objects![0]);
+        Assert.Same(root, added.Root);
+        Assert.Same(added, added.Self);
+        Assert.Same(root, added.GameObject);
+    }
+
+    [Fact]
     public void Copies_share_no_array_with_their_original_or_each_other()
     {
         GameObject a = _host.Engine.Instantiate(_template);

@@ -8,14 +8,16 @@ using StackExchange.Redis;
 namespace Skelvo.Benchmarks.Leaderboard;
 
 /// <summary>
-/// The service at scale, load from other processes: the service (and the bare reference
-/// endpoint beside it) runs as a child process, wrk sends the measured load, and this
+/// The service at scale, load from other processes: the service (under the standalone program's
+/// runtime settings) and the bare reference endpoint (under the defaults) run as child processes, wrk sends the measured load, and this
 /// process seeds the board over HTTP (<see cref="LoadClient"/>). For each store and each
 /// board size: bare endpoint, top, around and submissions at the same connection count,
 /// with latency median/p99/max and the server's CPU per request; then the peak size of the
 /// SQLite write-ahead log while the board was seeded, and start-up time and memory at the
 /// largest board.
-/// Run with: dotnet run -c Release --project bench/Skelvo.Benchmarks -- leaderboard-scale [--stores sqlite,redis] [--sizes 10000,100000,1000000] [--seconds 10]
+/// With --seed direct the Redis board is filled straight in the store's key layout (<see cref="RedisSeed"/>)
+/// instead of over HTTP, for boards of millions.
+/// Run with: dotnet run -c Release --project bench/Skelvo.Benchmarks -- leaderboard-scale [--stores sqlite,redis] [--sizes 10000,100000,1000000] [--seconds 10] [--seed http|direct]
 /// </summary>
 public static class ScaleRun
 {
@@ -30,6 +32,7 @@ public static class ScaleRun
         var stores = new[] { "sqlite", "redis" };
         int[] sizes = [10_000, 100_000, 1_000_000];
         var seconds = 10;
+        var direct = false;
         for (var i = 0; i + 1 < args.Count; i += 2)
         {
             switch (args[i])
@@ -37,18 +40,19 @@ public static class ScaleRun
                 case "--stores": stores = args[i + 1].Split(','); break;
                 case "--sizes": sizes = args[i + 1].Split(',').Select(s => int.Parse(s, CultureInfo.InvariantCulture)).ToArray(); break;
                 case "--seconds": seconds = int.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
+                case "--seed": direct = args[i + 1] == "direct" ? true : args[i + 1] == "http" ? false : throw new ArgumentException("--seed is http or direct"); break;
                 default: throw new ArgumentException($"unknown option {args[i]}");
             }
         }
         Console.WriteLine($"Machine: {Environment.ProcessorCount} cores; load average {File.ReadAllText("/proc/loadavg").Trim()} at start (other work may share the machine).");
         foreach (var store in stores)
         {
-            await RunStoreAsync(store, sizes, seconds);
+            await RunStoreAsync(store, sizes, seconds, direct && store == "redis");
         }
         return 0;
     }
 
-    private static async Task RunStoreAsync(string store, int[] sizes, int seconds)
+    private static async Task RunStoreAsync(string store, int[] sizes, int seconds, bool direct)
     {
         var folder = Directory.CreateTempSubdirectory("skelvo-scale-");
         RedisServer? redis = null;
@@ -68,34 +72,45 @@ public static class ScaleRun
             var wal = Path.Combine(folder.FullName, "board.db-wal");
             var results = new List<(int Size, string Phase, WrkResult Result, double CpuUs, double RedisCpuUs)>();
             long walPeak = 0;
-            await using (var server = await ScaleServerProcess.StartAsync(serverArgs))
+            await using (var bare = await ScaleServerProcess.StartBareAsync())
+            await using (var server = await ScaleServerProcess.StartServiceAsync(serverArgs))
             {
-                Console.WriteLine($"\n## {store}: server pid {server.Pid}, service {server.Service}, bare {server.Bare}");
-                using var seeder = new LoadClient(server.Service, Connections);
+                Console.WriteLine($"\n## {store}: service pid {server.Pid} at {server.Address}, bare pid {bare.Pid} at {bare.Address}");
+                using var seeder = new LoadClient(server.Address, Connections);
                 var seeded = 0;
                 foreach (var size in sizes)
                 {
                     using var watch = new FileWatch(wal);
                     var from = seeded;
-                    var seed = await seeder.RunCountAsync("seed", size - from, i => Submit(Device(from + i), $"Player {(from + i) % 9973}", ScoreFor(from + i, 0)));
-                    seeded = size;
-                    walPeak = Math.Max(walPeak, watch.Stop());
-                    Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                        $"seeded to {size:N0} players: {seed.Requests:N0} submissions at {Connections} connections in {seed.Elapsed.TotalSeconds:F1} s ({seed.RequestsPerSecond:N0}/s, p50 {seed.P50Ms:F2} ms, p99 {seed.P99Ms:F2} ms, max {seed.MaxMs:F1} ms, {seed.Failures} failures); WAL peak so far {walPeak / 1048576.0:F1} MiB"));
-                    foreach (var (phase, url, script) in new[]
+                    if (direct)
                     {
-                        ("bare", server.Bare, "around.lua"),
-                        ("top", server.Service, "top.lua"),
-                        ("around", server.Service, "around.lua"),
-                        ("submit", server.Service, "submit.lua"),
+                        var clock = Stopwatch.StartNew();
+                        await RedisSeed.AddAsync(redis!.Port, from, size, Device, Name, i => ScoreFor(i, 0));
+                        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"seeded to {size:N0} players straight into Redis, in the store's key layout, in {clock.Elapsed.TotalSeconds:F1} s"));
+                    }
+                    else
+                    {
+                        var seed = await seeder.RunCountAsync("seed", size - from, i => Submit(Device(from + i), Name(from + i), ScoreFor(from + i, 0)));
+                        walPeak = Math.Max(walPeak, watch.Stop());
+                        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                            $"seeded to {size:N0} players: {seed.Requests:N0} submissions at {Connections} connections in {seed.Elapsed.TotalSeconds:F1} s ({seed.RequestsPerSecond:N0}/s, p50 {seed.P50Ms:F2} ms, p99 {seed.P99Ms:F2} ms, max {seed.MaxMs:F1} ms, {seed.Failures} failures); WAL peak so far {walPeak / 1048576.0:F1} MiB"));
+                    }
+                    seeded = size;
+                    foreach (var (phase, target, script) in new[]
+                    {
+                        ("bare", bare, "around.lua"),
+                        ("top", server, "top.lua"),
+                        ("around", server, "around.lua"),
+                        ("submit", server, "submit.lua"),
                     })
                     {
+                        var url = target.Address;
                         await Wrk(url, script, size, 2);
                         using var phaseWatch = new FileWatch(wal);
-                        var cpu = ProcessStats.Cpu(server.Pid);
+                        var cpu = ProcessStats.Cpu(target.Pid);
                         var redisCpu = redis is null ? TimeSpan.Zero : ProcessStats.Cpu(redis.Pid);
                         var result = WrkResult.Parse(await Wrk(url, script, size, seconds));
-                        var used = ProcessStats.Cpu(server.Pid) - cpu;
+                        var used = ProcessStats.Cpu(target.Pid) - cpu;
                         var redisUsed = redis is null ? TimeSpan.Zero : ProcessStats.Cpu(redis.Pid) - redisCpu;
                         walPeak = Math.Max(walPeak, phaseWatch.Stop());
                         results.Add((size, phase, result, used.TotalMicroseconds / result.Requests, redisUsed.TotalMicroseconds / result.Requests));
@@ -137,13 +152,11 @@ public static class ScaleRun
             }
             var around = group.Single(r => r.Phase == "around");
             var top = group.Single(r => r.Phase == "top");
-            Verdict($"{Players(group.Key)} around p99 <= 1.5 x bare p99", around.Result.P99Ms <= 1.5 * bare.Result.P99Ms);
+            // Redis's own CPU is counted apart: the service's share is what an instance costs.
+            var (latency, cpuBound) = store == "redis" ? (1.3, 2.0) : (1.5, 1.5);
+            Verdict(string.Create(CultureInfo.InvariantCulture, $"{Players(group.Key)} around p99 <= {latency} x bare p99 (measured {around.Result.P99Ms / bare.Result.P99Ms:F2})"), around.Result.P99Ms <= latency * bare.Result.P99Ms);
             Verdict($"{Players(group.Key)} top p99 <= 1.5 x bare p99", top.Result.P99Ms <= 1.5 * bare.Result.P99Ms);
-            Verdict($"{Players(group.Key)} service CPU per around request <= 2 x bare", around.CpuUs <= 2 * bare.CpuUs);
-            if (store == "redis")
-            {
-                Verdict($"{Players(group.Key)} service + redis CPU per around request <= 2 x bare", around.CpuUs + around.RedisCpuUs <= 2 * bare.CpuUs);
-            }
+            Verdict(string.Create(CultureInfo.InvariantCulture, $"{Players(group.Key)} service CPU per around request <= {cpuBound} x bare (measured {around.CpuUs / bare.CpuUs:F2})"), around.CpuUs <= cpuBound * bare.CpuUs);
         }
         var submits = results.Where(r => r.Phase == "submit").OrderBy(r => r.Size).ToList();
         if (submits.Count > 1)
@@ -174,7 +187,7 @@ public static class ScaleRun
 
     private static async Task ReportStartupAsync(string[] serverArgs, int players)
     {
-        await using var server = await ScaleServerProcess.StartAsync(serverArgs);
+        await using var server = await ScaleServerProcess.StartServiceAsync(serverArgs);
         var memory = ProcessStats.MemoryMiB(server.Pid);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"restart at {players:N0} players: ready {server.Startup.TotalMilliseconds:F0} ms after the process started (store open and service start {server.StoreOpen.TotalMilliseconds:F0} ms); {memory.Resident:F0} MiB resident ({memory.Anonymous:F0} MiB the process's own), peak {memory.Peak:F0} MiB"));
@@ -207,6 +220,8 @@ public static class ScaleRun
     }
 
     private static string Device(long i) => $"bench-{i:x}";
+
+    private static string Name(long i) => $"Player {i % 9973}";
 
     private static int ScoreFor(long player, long round) => (int)((player * 2_654_435_761L + round * 40_503L) % ScoreSteps) * 5;
 

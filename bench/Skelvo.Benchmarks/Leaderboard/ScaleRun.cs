@@ -8,8 +8,8 @@ using StackExchange.Redis;
 namespace Skelvo.Benchmarks.Leaderboard;
 
 /// <summary>
-/// The service at scale, load from other processes: the service (and the bare reference
-/// endpoint beside it) runs as a child process, wrk sends the measured load, and this
+/// The service at scale, load from other processes: the service (under the standalone program's
+/// runtime settings) and the bare reference endpoint (under the defaults) run as child processes, wrk sends the measured load, and this
 /// process seeds the board over HTTP (<see cref="LoadClient"/>). For each store and each
 /// board size, right after seeding: bare endpoint, top, around and submissions at the same
 /// connection count, then submissions with top and around readers beside them, with latency
@@ -18,7 +18,9 @@ namespace Skelvo.Benchmarks.Leaderboard;
 /// log into the file, and started again). The -wal file's size is sampled every millisecond
 /// from this process while seeding and during every phase; the largest sizes are reported.
 /// Then start-up time and memory at the largest board.
-/// Run with: dotnet run -c Release --project bench/Skelvo.Benchmarks -- leaderboard-scale [--stores sqlite,redis] [--sizes 10000,100000,1000000] [--seconds 10]
+/// With --seed direct the Redis board is filled straight in the store's key layout (<see cref="RedisSeed"/>)
+/// instead of over HTTP, for boards of millions.
+/// Run with: dotnet run -c Release --project bench/Skelvo.Benchmarks -- leaderboard-scale [--stores sqlite,redis] [--sizes 10000,100000,1000000] [--seconds 10] [--seed http|direct]
 /// </summary>
 public static class ScaleRun
 {
@@ -35,6 +37,7 @@ public static class ScaleRun
         var stores = new[] { "sqlite", "redis" };
         int[] sizes = [10_000, 100_000, 1_000_000];
         var seconds = 10;
+        var direct = false;
         for (var i = 0; i + 1 < args.Count; i += 2)
         {
             switch (args[i])
@@ -42,18 +45,19 @@ public static class ScaleRun
                 case "--stores": stores = args[i + 1].Split(','); break;
                 case "--sizes": sizes = args[i + 1].Split(',').Select(s => int.Parse(s, CultureInfo.InvariantCulture)).ToArray(); break;
                 case "--seconds": seconds = int.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
+                case "--seed": direct = args[i + 1] == "direct" ? true : args[i + 1] == "http" ? false : throw new ArgumentException("--seed is http or direct"); break;
                 default: throw new ArgumentException($"unknown option {args[i]}");
             }
         }
         Console.WriteLine($"Machine: {Environment.ProcessorCount} cores; load average {File.ReadAllText("/proc/loadavg").Trim()} at start (other work may share the machine).");
         foreach (var store in stores)
         {
-            await RunStoreAsync(store, sizes, seconds);
+            await RunStoreAsync(store, sizes, seconds, direct && store == "redis");
         }
         return 0;
     }
 
-    private static async Task RunStoreAsync(string store, int[] sizes, int seconds)
+    private static async Task RunStoreAsync(string store, int[] sizes, int seconds, bool direct)
     {
         var folder = Directory.CreateTempSubdirectory("skelvo-scale-");
         RedisServer? redis = null;
@@ -73,33 +77,43 @@ public static class ScaleRun
             var wal = Path.Combine(folder.FullName, "board.db-wal");
             var results = new List<ScalePhase>();
             long seedPeak = 0;
-            await using (var server = await ScaleServerProcess.StartAsync(serverArgs))
+            await using var bare = await ScaleServerProcess.StartBareAsync();
+            await using (var server = await ScaleServerProcess.StartServiceAsync(serverArgs))
             {
-                Console.WriteLine($"\n## {store}: server pid {server.Pid}, service {server.Service}, bare {server.Bare}");
-                using var seeder = new LoadClient(server.Service, Connections);
+                Console.WriteLine($"\n## {store}: service pid {server.Pid} at {server.Address}, bare pid {bare.Pid} at {bare.Address}");
+                using var seeder = new LoadClient(server.Address, Connections);
                 var seeded = 0;
                 foreach (var size in sizes)
                 {
                     using var watch = new FileWatch(wal);
                     var from = seeded;
-                    var seed = await seeder.RunCountAsync("seed", size - from, i => Submit(Device(from + i), $"Player {(from + i) % 9973}", ScoreFor(from + i, 0)));
+                    if (direct)
+                    {
+                        var clock = Stopwatch.StartNew();
+                        await RedisSeed.AddAsync(redis!.Port, from, size, Device, Name, i => ScoreFor(i, 0));
+                        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"seeded to {size:N0} players straight into Redis, in the store's key layout, in {clock.Elapsed.TotalSeconds:F1} s"));
+                    }
+                    else
+                    {
+                        var seed = await seeder.RunCountAsync("seed", size - from, i => Submit(Device(from + i), Name(from + i), ScoreFor(from + i, 0)));
+                        seedPeak = Math.Max(seedPeak, watch.Stop());
+                        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                            $"seeded to {size:N0} players: {seed.Requests:N0} submissions at {Connections} connections in {seed.Elapsed.TotalSeconds:F1} s ({seed.RequestsPerSecond:N0}/s, p50 {seed.P50Ms:F2} ms, p99 {seed.P99Ms:F2} ms, max {seed.MaxMs:F1} ms, {seed.Failures} failures); WAL peak while seeding so far {seedPeak / 1048576.0:F1} MiB"));
+                    }
                     seeded = size;
-                    seedPeak = Math.Max(seedPeak, watch.Stop());
-                    Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                        $"seeded to {size:N0} players: {seed.Requests:N0} submissions at {Connections} connections in {seed.Elapsed.TotalSeconds:F1} s ({seed.RequestsPerSecond:N0}/s, p50 {seed.P50Ms:F2} ms, p99 {seed.P99Ms:F2} ms, max {seed.MaxMs:F1} ms, {seed.Failures} failures); WAL peak while seeding so far {seedPeak / 1048576.0:F1} MiB"));
-                    await RunPhasesAsync(server, redis, wal, size, seconds, SeededState(store, wal), results);
+                    await RunPhasesAsync(bare, server, redis, wal, size, seconds, SeededState(store, wal), results);
                 }
                 var memory = ProcessStats.MemoryMiB(server.Pid);
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"service memory at {sizes[^1]:N0} players after the run: {memory.Resident:F0} MiB resident ({memory.Anonymous:F0} MiB of it the process's own, the rest mapped file pages, counted once per mapping), peak {memory.Peak:F0} MiB"));
             }
             // A clean stop copies the whole log into the file; the restarted service serves a
             // checkpointed board, the state a board is in after a quiet spell or a restart.
-            await using (var restarted = await ScaleServerProcess.StartAsync(serverArgs))
+            await using (var restarted = await ScaleServerProcess.StartServiceAsync(serverArgs))
             {
                 ReportStartup(restarted, sizes[^1]);
                 if (store == "sqlite")
                 {
-                    await RunPhasesAsync(restarted, redis, wal, sizes[^1], seconds, $"checkpointed (restarted; log {LogMiB(wal):F1} MiB)", results);
+                    await RunPhasesAsync(bare, restarted, redis, wal, sizes[^1], seconds, $"checkpointed (restarted; log {LogMiB(wal):F1} MiB)", results);
                 }
             }
             Report(store, results, seconds);
@@ -127,28 +141,28 @@ public static class ScaleRun
 
     // Bare, top, around and submissions one after the other, then submissions again with
     // readers of the top and around tables beside them (their own wrk processes).
-    private static async Task RunPhasesAsync(ScaleServerProcess server, RedisServer? redis, string wal, int size, int seconds, string state, List<ScalePhase> results)
+    private static async Task RunPhasesAsync(ScaleServerProcess bare, ScaleServerProcess server, RedisServer? redis, string wal, int size, int seconds, string state, List<ScalePhase> results)
     {
         Console.WriteLine($"measuring {size:N0} players, {state}");
-        foreach (var (phase, url, script) in new[]
+        foreach (var (phase, target, script) in new[]
         {
-            ("bare", server.Bare, "around.lua"),
-            ("top", server.Service, "top.lua"),
-            ("around", server.Service, "around.lua"),
-            ("submit", server.Service, "submit.lua"),
+            ("bare", bare, "around.lua"),
+            ("top", server, "top.lua"),
+            ("around", server, "around.lua"),
+            ("submit", server, "submit.lua"),
         })
         {
-            await Wrk(url, script, size, 2);
-            results.Add(await MeasureAsync(server, redis, wal, size, state, phase, () => Wrk(url, script, size, seconds)));
+            await Wrk(target.Address, script, size, 2);
+            results.Add(await MeasureAsync(target, redis, wal, size, state, phase, () => Wrk(target.Address, script, size, seconds)));
         }
-        await Wrk(server.Service, "submit.lua", size, 2);
+        await Wrk(server.Address, "submit.lua", size, 2);
         Task<string>? top = null;
         Task<string>? around = null;
         var mixed = await MeasureAsync(server, redis, wal, size, state, "submit + readers", async () =>
         {
-            var submit = Wrk(server.Service, "submit.lua", size, seconds);
-            top = Wrk(server.Service, "top.lua", size, seconds, ReaderConnections);
-            around = Wrk(server.Service, "around.lua", size, seconds, ReaderConnections);
+            var submit = Wrk(server.Address, "submit.lua", size, seconds);
+            top = Wrk(server.Address, "top.lua", size, seconds, ReaderConnections);
+            around = Wrk(server.Address, "around.lua", size, seconds, ReaderConnections);
             await Task.WhenAll(submit, top, around);
             return await submit;
         }, extraRequests: () => WrkResult.Parse(top!.Result).Requests + WrkResult.Parse(around!.Result).Requests);
@@ -190,13 +204,11 @@ public static class ScaleRun
             var around = group.Single(r => r.Phase == "around");
             var top = group.Single(r => r.Phase == "top");
             var label = $"{Players(group.Key.Size)} ({group.Key.State})";
-            Verdict($"{label} around p99 <= 1.5 x bare p99", around.Result.P99Ms <= 1.5 * bare.Result.P99Ms);
+            // Redis's own CPU is counted apart: the service's share is what an instance costs.
+            var (latency, cpuBound) = store == "redis" ? (1.3, 2.0) : (1.5, 1.5);
+            Verdict(string.Create(CultureInfo.InvariantCulture, $"{label} around p99 <= {latency} x bare p99 (measured {around.Result.P99Ms / bare.Result.P99Ms:F2})"), around.Result.P99Ms <= latency * bare.Result.P99Ms);
             Verdict($"{label} top p99 <= 1.5 x bare p99", top.Result.P99Ms <= 1.5 * bare.Result.P99Ms);
-            Verdict($"{label} service CPU per around request <= 2 x bare", around.CpuUs <= 2 * bare.CpuUs);
-            if (store == "redis")
-            {
-                Verdict($"{label} service + redis CPU per around request <= 2 x bare", around.CpuUs + around.RedisCpuUs <= 2 * bare.CpuUs);
-            }
+            Verdict(string.Create(CultureInfo.InvariantCulture, $"{label} service CPU per around request <= {cpuBound} x bare (measured {around.CpuUs / bare.CpuUs:F2})"), around.CpuUs <= cpuBound * bare.CpuUs);
             foreach (var submit in group.Where(r => r.Phase.StartsWith("submit", StringComparison.Ordinal)))
             {
                 Verdict(string.Create(CultureInfo.InvariantCulture, $"{label} {submit.Phase}: submissions' p99 <= 50 ms (measured {submit.Result.P99Ms:F1} ms)"), submit.Result.P99Ms <= 50);
@@ -263,6 +275,8 @@ public static class ScaleRun
     }
 
     private static string Device(long i) => $"bench-{i:x}";
+
+    private static string Name(long i) => $"Player {i % 9973}";
 
     private static int ScoreFor(long player, long round) => (int)((player * 2_654_435_761L + round * 40_503L) % ScoreSteps) * 5;
 

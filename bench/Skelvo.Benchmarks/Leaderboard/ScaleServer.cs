@@ -13,10 +13,12 @@ namespace Skelvo.Benchmarks.Leaderboard;
 
 /// <summary>
 /// The server side of the scale run, in a process of its own: the leaderboard service on the
-/// chosen store and, beside it, a bare Kestrel endpoint answering every GET with one fixed
-/// seven-row reply of the size the service sends. Prints one "ready" line with both
-/// addresses and how long the store took to open, and stops when its standard input closes.
-/// Run by <see cref="ScaleRun"/>: leaderboard-serve --store sqlite --db PATH | --store redis --redis HOST:PORT
+/// chosen store, or (with --bare) a bare Kestrel endpoint answering every GET with one fixed
+/// seven-row reply of the size the service sends. Each in a process of its own, so each has its
+/// own runtime settings: the service the standalone program's, the bare endpoint the defaults.
+/// Prints one "ready" line with the address and how long the store took to open, and stops
+/// when its standard input closes.
+/// Run by <see cref="ScaleRun"/>: leaderboard-serve --store sqlite --db PATH | --store redis --redis HOST:PORT | --bare
 /// </summary>
 public static class ScaleServer
 {
@@ -26,8 +28,17 @@ public static class ScaleServer
     public static byte[] SevenRowReply { get; } = ReplyWriter.Write(
         Enumerable.Range(0, 7).Select(i => new LeaderboardRow(500_000 + i, $"Player {1000 + i}", 654_320 - i * 5)).ToList());
 
+    public const string BareOption = "--bare";
+
     public static async Task<int> RunAsync(IReadOnlyList<string> args)
     {
+        if (args is [BareOption])
+        {
+            await using var bare = await StartBareAsync();
+            Console.WriteLine($"ready {Address(bare)} 0");
+            await Console.In.ReadToEndAsync();
+            return 0;
+        }
         var options = new LeaderboardOptions { RateLimitPermits = int.MaxValue, RateLimitWindow = TimeSpan.FromMinutes(1) };
         for (var i = 0; i + 1 < args.Count; i += 2)
         {
@@ -42,8 +53,7 @@ public static class ScaleServer
         var clock = Stopwatch.StartNew();
         await using var service = await LeaderboardHost.StartAsync(StandaloneParts.AddTo(options));
         var opened = clock.Elapsed;
-        await using var bare = await StartBareAsync();
-        Console.WriteLine($"ready {service.BaseAddress} {Address(bare)} {opened.TotalMilliseconds:F0}");
+        Console.WriteLine($"ready {service.BaseAddress} {opened.TotalMilliseconds:F0}");
         await Console.In.ReadToEndAsync();
         return 0;
     }

@@ -7,18 +7,16 @@ public sealed class ScaleServerProcess : IAsyncDisposable
 {
     private readonly Process process;
 
-    private ScaleServerProcess(Process process, Uri service, Uri bare, TimeSpan startup, TimeSpan storeOpen)
+    private ScaleServerProcess(Process process, Uri address, TimeSpan startup, TimeSpan storeOpen)
     {
         this.process = process;
-        Service = service;
-        Bare = bare;
+        Address = address;
         Startup = startup;
         StoreOpen = storeOpen;
     }
 
-    public Uri Service { get; }
-
-    public Uri Bare { get; }
+    /// <summary>Where it listens.</summary>
+    public Uri Address { get; }
 
     public int Pid => process.Id;
 
@@ -28,7 +26,14 @@ public sealed class ScaleServerProcess : IAsyncDisposable
     /// <summary>The part of <see cref="Startup"/> spent opening the store and starting the service.</summary>
     public TimeSpan StoreOpen { get; }
 
-    public static async Task<ScaleServerProcess> StartAsync(params string[] args)
+    /// <summary>The bare reference endpoint, under the runtime's default settings.</summary>
+    public static Task<ScaleServerProcess> StartBareAsync() => StartAsync(null, [ScaleServer.BareOption]);
+
+    /// <summary>The service, under the standalone program's runtime settings (skelvo-leaderboard.runtimeconfig.json).</summary>
+    public static Task<ScaleServerProcess> StartServiceAsync(params string[] args) =>
+        StartAsync(Path.Combine(AppContext.BaseDirectory, "skelvo-leaderboard.runtimeconfig.json"), args);
+
+    private static async Task<ScaleServerProcess> StartAsync(string? runtimeConfig, string[] args)
     {
         // Through the muxer with this assembly named, however this process was started (its apphost,
         // or "dotnet Skelvo.Benchmarks.dll", where the process path is the muxer's own).
@@ -39,6 +44,11 @@ public sealed class ScaleServerProcess : IAsyncDisposable
             UseShellExecute = false,
         };
         start.ArgumentList.Add("exec");
+        if (runtimeConfig is not null)
+        {
+            start.ArgumentList.Add("--runtimeconfig");
+            start.ArgumentList.Add(runtimeConfig);
+        }
         start.ArgumentList.Add(typeof(ScaleServerProcess).Assembly.Location);
         start.ArgumentList.Add(ScaleServer.Mode);
         foreach (var arg in args)
@@ -50,11 +60,11 @@ public sealed class ScaleServerProcess : IAsyncDisposable
         var line = await process.StandardOutput.ReadLineAsync() ?? throw new InvalidOperationException("The server exited before it was ready.");
         var startup = clock.Elapsed;
         var parts = line.Split(' ');
-        if (parts is not ["ready", var service, var bare, var openedMs])
+        if (parts is not ["ready", var address, var openedMs])
         {
             throw new InvalidOperationException($"Unexpected line from the server: {line}");
         }
-        return new ScaleServerProcess(process, new Uri(service), new Uri(bare), startup, TimeSpan.FromMilliseconds(double.Parse(openedMs, System.Globalization.CultureInfo.InvariantCulture)));
+        return new ScaleServerProcess(process, new Uri(address), startup, TimeSpan.FromMilliseconds(double.Parse(openedMs, System.Globalization.CultureInfo.InvariantCulture)));
     }
 
     public async ValueTask DisposeAsync()

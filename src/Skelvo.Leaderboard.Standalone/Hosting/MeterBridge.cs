@@ -62,11 +62,16 @@ internal sealed class MeterBridge : IDisposable
         {
             return;
         }
-        var labels = Labels(tags);
         var value = Convert.ToDouble(measurement, System.Globalization.CultureInfo.InvariantCulture);
         try
         {
-            Export(family, labels, value);
+            var shape = family.Shape;
+            if (shape is null || !shape.Fits(tags))
+            {
+                shape = LabelShape.Of(tags, names => Exporter(family, names));
+                family.Shape = shape;
+            }
+            shape.Export(tags, value);
         }
         catch (Exception e) when (e is InvalidOperationException or ArgumentException)
         {
@@ -75,42 +80,31 @@ internal sealed class MeterBridge : IDisposable
         }
     }
 
-    private void Export(Family family, (string[] Names, string[] Values) labels, double value)
+    private Action<string[], double> Exporter(Family family, string[] names)
     {
         switch (family.Kind)
         {
             case ExportKind.Counter:
-                factory.CreateCounter(family.Name, family.Help, labels.Names).WithLabels(labels.Values).Inc(value);
-                break;
+                var counter = factory.CreateCounter(family.Name, family.Help, names);
+                return (values, value) => counter.WithLabels(values).Inc(value);
             case ExportKind.CounterSoFar:
-                factory.CreateCounter(family.Name, family.Help, labels.Names).WithLabels(labels.Values).IncTo(value);
-                break;
+                var soFar = factory.CreateCounter(family.Name, family.Help, names);
+                return (values, value) => soFar.WithLabels(values).IncTo(value);
             case ExportKind.Histogram:
-                factory.CreateHistogram(family.Name, family.Help, labels.Names, new HistogramConfiguration { Buckets = buckets })
-                    .WithLabels(labels.Values).Observe(value);
-                break;
+                var histogram = factory.CreateHistogram(family.Name, family.Help, names, new HistogramConfiguration { Buckets = buckets });
+                return (values, value) => histogram.WithLabels(values).Observe(value);
             case ExportKind.GaugeChange:
-                factory.CreateGauge(family.Name, family.Help, labels.Names).WithLabels(labels.Values).Inc(value);
-                break;
+                var change = factory.CreateGauge(family.Name, family.Help, names);
+                return (values, value) => change.WithLabels(values).Inc(value);
             default:
-                factory.CreateGauge(family.Name, family.Help, labels.Names).WithLabels(labels.Values).Set(value);
-                break;
+                var gauge = factory.CreateGauge(family.Name, family.Help, names);
+                return (values, value) => gauge.WithLabels(values).Set(value);
         }
     }
 
-    // Sorted by name: a family's labels are fixed, and tags come in whatever order the code gave them.
-    private static (string[] Names, string[] Values) Labels(ReadOnlySpan<KeyValuePair<string, object?>> tags)
+    private sealed record Family(string Name, string Help, ExportKind Kind)
     {
-        var names = new string[tags.Length];
-        var values = new string[tags.Length];
-        for (var i = 0; i < tags.Length; i++)
-        {
-            names[i] = PrometheusNames.Label(tags[i].Key);
-            values[i] = Convert.ToString(tags[i].Value, System.Globalization.CultureInfo.InvariantCulture) ?? "";
-        }
-        Array.Sort(names, values, StringComparer.Ordinal);
-        return (names, values);
+        /// <summary>The last shape its measurements came in.</summary>
+        public volatile LabelShape? Shape;
     }
-
-    private sealed record Family(string Name, string Help, ExportKind Kind);
 }

@@ -10,23 +10,17 @@ namespace Skelvo.Leaderboard.Hosting;
 /// </summary>
 internal static class BodyFaults
 {
-    public static async Task GuardAsync(HttpContext context, RequestDelegate next)
+    /// <summary>Answers a request whose body failed Kestrel's checks, when its reply has not started.</summary>
+    public static Task AnswerAsync(HttpContext context, BadHttpRequestException e)
     {
-        try
+        var reason = e.StatusCode switch
         {
-            await next(context);
-        }
-        catch (BadHttpRequestException e) when (!context.Response.HasStarted)
-        {
-            var reason = e.StatusCode switch
-            {
-                StatusCodes.Status408RequestTimeout => "request body too slow",
-                StatusCodes.Status413PayloadTooLarge => "request body too large",
-                _ => "bad request body",
-            };
-            LeaderboardMetrics.SetKind(context, "refused");
-            RequestLog.Refused(context, e.StatusCode, reason);
-            await PlainText.WriteAsync(context, e.StatusCode, reason);
-        }
+            StatusCodes.Status408RequestTimeout => "request body too slow",
+            StatusCodes.Status413PayloadTooLarge => "request body too large",
+            _ => "bad request body",
+        };
+        LeaderboardMetrics.SetKind(context, "refused");
+        RequestLog.Refused(context, e.StatusCode, reason);
+        return PlainText.WriteAsync(context, e.StatusCode, reason);
     }
 }

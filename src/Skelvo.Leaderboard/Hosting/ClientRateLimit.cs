@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Net;
 using System.Threading.RateLimiting;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.RateLimiting;
@@ -22,8 +23,9 @@ internal static class ClientRateLimit
         {
             limiter.RejectionStatusCode = StatusCodes.Status429TooManyRequests;
             limiter.OnRejected = (rejected, _) => RejectAsync(rejected.HttpContext, rejected.Lease, options.RateLimitWindow);
+            // Partitioned by the address itself: its text would be a new string on every request.
             limiter.AddPolicy(PolicyName, context => RateLimitPartition.Get(
-                context.Connection.RemoteIpAddress?.ToString() ?? "",
+                context.Connection.RemoteIpAddress ?? IPAddress.None,
                 _ => new ClientWindow(options.RateLimitPermits, options.RateLimitWindow, options.Clock)));
         });
 

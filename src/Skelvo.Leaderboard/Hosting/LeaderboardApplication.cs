@@ -72,7 +72,6 @@ internal static class LeaderboardApplication
         }
         var metrics = app.Services.GetRequiredService<LeaderboardMetrics>();
         app.Use(next => context => metrics.MeasureAsync(context, next));
-        app.Use(next => context => BodyFaults.GuardAsync(context, next));
         app.UseRouting();
         app.UseRateLimiter();
         app.MapHealth();

@@ -1,3 +1,4 @@
+using System.Buffers;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Http.Features;
 using Skelvo.Leaderboard.Protocol;
@@ -62,7 +63,7 @@ internal sealed class LeaderboardEndpoint(ILeaderboardStore store, LeaderboardOp
                 break;
             case AroundQuery around:
                 var window = await store.AroundAsync(around.Device, ct);
-                await WriteTableAsync(context, ReplyWriter.Write(window.Rows, window.MissingAhead));
+                await WriteWindowAsync(context, window);
                 break;
         }
     }
@@ -90,6 +91,24 @@ internal sealed class LeaderboardEndpoint(ILeaderboardStore store, LeaderboardOp
         var raw = context.Features.Get<IHttpRequestFeature>()?.RawTarget;
         // Only the origin form ("/path?query") is spoken by the game; anything else is refused.
         return raw is { Length: > 0 } && raw[0] == '/' ? raw : "";
+    }
+
+    // Each window's reply is its own, so it is written into a pooled buffer rather than a new array.
+    private static async Task WriteWindowAsync(HttpContext context, BoardWindow window)
+    {
+        var buffer = ArrayPool<byte>.Shared.Rent(ReplyWriter.MaxLength(window.Rows, window.MissingAhead));
+        try
+        {
+            var length = ReplyWriter.Write(buffer, window.Rows, window.MissingAhead);
+            context.Response.StatusCode = StatusCodes.Status200OK;
+            context.Response.ContentType = ReplyWriter.ContentType;
+            context.Response.ContentLength = length;
+            await context.Response.Body.WriteAsync(buffer.AsMemory(0, length), context.RequestAborted);
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(buffer);
+        }
     }
 
     private static Task WriteTableAsync(HttpContext context, byte[] body)

@@ -39,13 +39,21 @@ internal sealed class LeaderboardMetrics : IDisposable
     /// <summary>Names the request for its counts; requests nobody names are "other".</summary>
     public static void SetKind(HttpContext context, string kind) => context.Items[KindKey] = kind;
 
-    /// <summary>Times every request and counts it once its reply is written.</summary>
+    /// <summary>
+    /// Times every request and counts it once its reply is written; a body Kestrel refused is
+    /// answered here too (<see cref="BodyFaults"/>), so every request passes one middleware of
+    /// ours, not two, before routing.
+    /// </summary>
     public async Task MeasureAsync(HttpContext context, RequestDelegate next)
     {
         var started = Stopwatch.GetTimestamp();
         try
         {
             await next(context);
+        }
+        catch (BadHttpRequestException e) when (!context.Response.HasStarted)
+        {
+            await BodyFaults.AnswerAsync(context, e);
         }
         finally
         {

@@ -7,44 +7,61 @@ namespace Skelvo.Desktop.Pacing;
 /// a wait cut short by a signal resumes toward the same deadline. Made on the thread that waits, it
 /// asks the kernel for that thread's wakes to be prompt (<see cref="PromptWakes"/>).
 /// </summary>
-internal sealed class LinuxWakeTimer : IWakeTimer
+/// <remarks>
+/// The two calls go through function pointers taken from the C library, not DllImport: on a busy
+/// machine the return from a declared import that had slept for milliseconds now and then
+/// allocated on the game's thread (32 bytes, once a run), which a frame that makes nothing must not.
+/// </remarks>
+internal sealed unsafe class LinuxWakeTimer : IWakeTimer
 {
     private const int MonotonicClock = 1; // CLOCK_MONOTONIC
     private const int AbsoluteTime = 1;   // TIMER_ABSTIME
     private const int Interrupted = 4;    // EINTR
 
-    private LinuxWakeTimer()
+    private static readonly string[] CLibraries = ["libc.so.6", "libc.so", "libc"];
+
+    private readonly delegate* unmanaged<int, Timespec*, int> _clockGettime;
+    private readonly delegate* unmanaged<int, int, Timespec*, IntPtr, int> _clockNanosleep;
+
+    private LinuxWakeTimer(IntPtr clockGettime, IntPtr clockNanosleep)
     {
+        _clockGettime = (delegate* unmanaged<int, Timespec*, int>)clockGettime;
+        _clockNanosleep = (delegate* unmanaged<int, int, Timespec*, IntPtr, int>)clockNanosleep;
     }
 
-    /// <summary>The timer, or null where the C library lacks the calls (not glibc or musl on Linux).</summary>
+    /// <summary>The timer, or null where no C library with the calls is found (not glibc or musl on Linux).</summary>
     public static LinuxWakeTimer? TryCreate()
     {
-        try
+        foreach (string name in CLibraries)
         {
-            if (clock_gettime(MonotonicClock, out _) != 0)
+            if (NativeLibrary.TryLoad(name, out IntPtr library)
+                && NativeLibrary.TryGetExport(library, "clock_gettime", out IntPtr clockGettime)
+                && NativeLibrary.TryGetExport(library, "clock_nanosleep", out IntPtr clockNanosleep))
             {
-                return null;
+                var timer = new LinuxWakeTimer(clockGettime, clockNanosleep);
+                Timespec probe;
+                if (timer._clockGettime(MonotonicClock, &probe) != 0)
+                {
+                    return null;
+                }
+                PromptWakes.Ask();
+                return timer;
             }
         }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-        {
-            return null;
-        }
-        PromptWakes.Ask();
-        return new LinuxWakeTimer();
+        return null;
     }
 
     public double Now()
     {
-        _ = clock_gettime(MonotonicClock, out Timespec now);
+        Timespec now;
+        _ = _clockGettime(MonotonicClock, &now);
         return now.TotalSeconds;
     }
 
     public void SleepUntil(double deadline)
     {
         Timespec at = Timespec.FromSeconds(deadline);
-        while (clock_nanosleep(MonotonicClock, AbsoluteTime, in at, IntPtr.Zero) == Interrupted)
+        while (_clockNanosleep(MonotonicClock, AbsoluteTime, &at, IntPtr.Zero) == Interrupted)
         {
         }
     }
@@ -52,11 +69,4 @@ internal sealed class LinuxWakeTimer : IWakeTimer
     public void Dispose()
     {
     }
-
-    // DllImport, as elsewhere here: plain blittable calls that need no generated marshalling.
-    [DllImport("libc")]
-    private static extern int clock_gettime(int clock, out Timespec time);
-
-    [DllImport("libc")]
-    private static extern int clock_nanosleep(int clock, int flags, in Timespec request, IntPtr remaining);
 }

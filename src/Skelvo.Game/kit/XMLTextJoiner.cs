@@ -31,36 +31,36 @@ internal sealed class XMLTextJoiner
 
     public void Add(int depth, StringBuilder piece)
     {
-        StringBuilder? joined = _joined[depth];
-        if (_single[depth] is null && (joined is null || joined.Length == 0))
+        if (IsFirstPiece(depth))
         {
             _single[depth] = piece.ToString();
             return;
         }
-        joined ??= _joined[depth] = new StringBuilder();
-        if (_single[depth] is { } first)
-        {
-            joined.Append(first);
-            _single[depth] = null;
-        }
-        joined.Append(piece);
+        Joined(depth).Append(piece);
     }
 
     public void Add(int depth, ReadOnlySpan<char> piece)
     {
-        StringBuilder? joined = _joined[depth];
-        if (_single[depth] is null && (joined is null || joined.Length == 0))
+        if (IsFirstPiece(depth))
         {
             _single[depth] = new string(piece);
             return;
         }
-        joined ??= _joined[depth] = new StringBuilder();
+        Joined(depth).Append(piece);
+    }
+
+    private bool IsFirstPiece(int depth) => _single[depth] is null && (_joined[depth] is null or { Length: 0 });
+
+    /// <summary>The slot's builder, holding its first piece when that was a string so far.</summary>
+    private StringBuilder Joined(int depth)
+    {
+        StringBuilder joined = _joined[depth] ??= new StringBuilder();
         if (_single[depth] is { } first)
         {
             joined.Append(first);
             _single[depth] = null;
         }
-        joined.Append(piece);
+        return joined;
     }
 
     /// <summary>The joined text of the slot, empty when it got no piece; the slot is left empty.</summary>

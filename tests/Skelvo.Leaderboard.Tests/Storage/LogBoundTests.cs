@@ -58,15 +58,8 @@ public sealed class LogBoundTests : IDisposable
         await using var store = Open(TimeSpan.Zero);
         await store.SubmitAsync(new Submission("first", "First", 1), CancellationToken.None);
         using var sampler = new LogSampler(LogPath);
-        using var reader = new SqliteConnection(BoardSchema.ConnectionString(database.Path, readOnly: true));
-        reader.Open();
-        var snapshot = reader.BeginTransaction();
-        using (var read = reader.CreateCommand())
-        {
-            read.Transaction = snapshot;
-            read.CommandText = "SELECT count(*) FROM board";
-            Assert.Equal(1L, read.ExecuteScalar());
-        }
+        using var reader = OpenReader();
+        var snapshot = HoldSnapshot(reader);
 
         var writes = Task.Run(async () =>
         {
@@ -96,15 +89,8 @@ public sealed class LogBoundTests : IDisposable
     {
         var store = Open(TimeSpan.Zero);
         await store.SubmitAsync(new Submission("first", "First", 1), CancellationToken.None);
-        using var reader = new SqliteConnection(BoardSchema.ConnectionString(database.Path, readOnly: true));
-        reader.Open();
-        var snapshot = reader.BeginTransaction();
-        using (var read = reader.CreateCommand())
-        {
-            read.Transaction = snapshot;
-            read.CommandText = "SELECT count(*) FROM board";
-            _ = read.ExecuteScalar();
-        }
+        using var reader = OpenReader();
+        var snapshot = HoldSnapshot(reader);
         var writes = Task.Run(async () =>
         {
             var acknowledged = 0;
@@ -138,4 +124,22 @@ public sealed class LogBoundTests : IDisposable
 
     private SqliteLeaderboardStore Open(TimeSpan pause) =>
         new(database.Path, logPolicy: new LogPolicy(RestartAbove, HoldAbove, pause, CopyEvery: 64 << 10));
+
+    private SqliteConnection OpenReader()
+    {
+        var reader = new SqliteConnection(BoardSchema.ConnectionString(database.Path, readOnly: true));
+        reader.Open();
+        return reader;
+    }
+
+    // A read transaction that has read the board keeps its snapshot, and so the log, until disposed.
+    private static SqliteTransaction HoldSnapshot(SqliteConnection reader)
+    {
+        var snapshot = reader.BeginTransaction();
+        using var read = reader.CreateCommand();
+        read.Transaction = snapshot;
+        read.CommandText = "SELECT count(*) FROM board";
+        Assert.Equal(1L, read.ExecuteScalar());
+        return snapshot;
+    }
 }

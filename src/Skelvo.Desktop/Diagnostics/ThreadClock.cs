@@ -23,8 +23,8 @@ public static class ThreadClock
         {
             return 0;
         }
-        clock_gettime(ThreadCpuClock, out Timespec t);
-        return t.Seconds * 1_000_000_000L + t.Nanoseconds;
+        clock_gettime(ThreadCpuClock, out ClockTime t);
+        return t.TotalNanoseconds;
     }
 
     private static bool Probe()
@@ -39,14 +39,7 @@ public static class ThreadClock
         }
     }
 
-    [StructLayout(LayoutKind.Sequential)]
-    private struct Timespec
-    {
-        public long Seconds;
-        public long Nanoseconds;
-    }
-
     // DllImport, as elsewhere here: a plain blittable call that needs no generated marshalling.
     [DllImport("libc")]
-    private static extern int clock_gettime(int clock, out Timespec time);
+    private static extern int clock_gettime(int clock, out ClockTime time);
 }

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Skelvo.Desktop.Diagnostics;
 
 namespace Skelvo.Desktop.Pacing;
 
@@ -20,13 +21,13 @@ internal sealed unsafe class LinuxWakeTimer : IWakeTimer
 
     private static readonly string[] CLibraries = ["libc.so.6", "libc.so", "libc"];
 
-    private readonly delegate* unmanaged<int, Timespec*, int> _clockGettime;
-    private readonly delegate* unmanaged<int, int, Timespec*, IntPtr, int> _clockNanosleep;
+    private readonly delegate* unmanaged<int, ClockTime*, int> _clockGettime;
+    private readonly delegate* unmanaged<int, int, ClockTime*, IntPtr, int> _clockNanosleep;
 
     private LinuxWakeTimer(IntPtr clockGettime, IntPtr clockNanosleep)
     {
-        _clockGettime = (delegate* unmanaged<int, Timespec*, int>)clockGettime;
-        _clockNanosleep = (delegate* unmanaged<int, int, Timespec*, IntPtr, int>)clockNanosleep;
+        _clockGettime = (delegate* unmanaged<int, ClockTime*, int>)clockGettime;
+        _clockNanosleep = (delegate* unmanaged<int, int, ClockTime*, IntPtr, int>)clockNanosleep;
     }
 
     /// <summary>The timer, or null where no C library with the calls is found (not glibc or musl on Linux).</summary>
@@ -39,7 +40,7 @@ internal sealed unsafe class LinuxWakeTimer : IWakeTimer
                 && NativeLibrary.TryGetExport(library, "clock_nanosleep", out IntPtr clockNanosleep))
             {
                 var timer = new LinuxWakeTimer(clockGettime, clockNanosleep);
-                Timespec probe;
+                ClockTime probe;
                 if (timer._clockGettime(MonotonicClock, &probe) != 0)
                 {
                     return null;
@@ -53,14 +54,14 @@ internal sealed unsafe class LinuxWakeTimer : IWakeTimer
 
     public double Now()
     {
-        Timespec now;
+        ClockTime now;
         _ = _clockGettime(MonotonicClock, &now);
         return now.TotalSeconds;
     }
 
     public void SleepUntil(double deadline)
     {
-        Timespec at = Timespec.FromSeconds(deadline);
+        ClockTime at = ClockTime.FromSeconds(deadline);
         while (_clockNanosleep(MonotonicClock, AbsoluteTime, &at, IntPtr.Zero) == Interrupted)
         {
         }

@@ -26,11 +26,20 @@ public static class RaceWarmUp
     /// <summary>
     /// Runs the warm-up on the thread pool, what it finds not waited for, then hands what its race
     /// allocated back in a background collection: a program at rest allocates too little for the
-    /// collector to come on its own, and the race's scene would stay in the heap.
+    /// collector to come on its own, and the race's scene would stay in the heap. Nothing it meets
+    /// leaves it: an exception on a pool thread would end the program, and a warm-up that failed
+    /// (no temporary folder to write, say) only means the first race is met cold.
     /// </summary>
     public static void Start() => ThreadPool.UnsafeQueueUserWorkItem(_ =>
     {
-        Run();
+        try
+        {
+            Run();
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // Only the warm-up is lost; the program's own first race still runs as it would have.
+        }
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
     }, null);
 
